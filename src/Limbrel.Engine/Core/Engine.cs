@@ -1,0 +1,90 @@
+namespace Limbrel.Engine;
+
+/// <summary>
+/// The game loop of one context. A frame: pending scene loads; starts; as many physics steps as time demands
+/// (fixed updates, routines waiting for a step, the world step with its contacts); starts of objects made in
+/// the steps; frame updates; routines; late updates; deferred destroys. Hosts call <see cref="Frame"/> and draw.
+/// </summary>
+public static class Engine
+{
+    /// <summary>Set by a host: called for each exception a behaviour throws (logged by default).</summary>
+    public static Action<Component?, Exception>? ExceptionHook { get; set; }
+
+    [ThreadStatic] private static int exceptionCount;
+    public static int ExceptionCount => exceptionCount;
+
+    internal static void ReportException(Component? c, Exception e)
+    {
+        exceptionCount++;
+        var where = c == null ? "" : $" in {c.GetType().Name} on '{(c.IsAlive ? c.GameObject.Name : "?")}'";
+        Debug.LogError($"exception{where}: {e}");
+        ExceptionHook?.Invoke(c, e);
+    }
+
+    public static void ResetExceptionCount() => exceptionCount = 0;
+
+    /// <summary>Advances the current context by one frame of <paramref name="realDeltaSeconds"/>.</summary>
+    public static void Frame(float realDeltaSeconds)
+    {
+        var ctx = EngineContext.Current;
+        var t = ctx.Time;
+        var scenes = ctx.Scenes;
+        scenes.ProcessLoads();
+
+        float unscaled = Math.Clamp(realDeltaSeconds, 0f, t.MaximumDeltaTime);
+        t.FrameCount++;
+        t.UnscaledDeltaTime = unscaled;
+        t.DeltaTime = unscaled * t.TimeScale;
+        t.UnscaledTime += unscaled;
+        t.ScaledTime += t.DeltaTime;
+
+        var persistent = scenes.Persistent;
+        var active = scenes.Active;
+        persistent.RunStarts();
+        active.RunStarts();
+
+        t.Accumulator += t.DeltaTime;
+        int steps = 0;
+        while (t.Accumulator >= TimeState.FixedStep - 1e-7 && steps < 8)
+        {
+            t.Accumulator -= TimeState.FixedStep;
+            steps++;
+            FixedStep(ctx);
+            if (scenes.Active != active) break;
+        }
+        if (steps == 8) t.Accumulator = 0;
+
+        active = scenes.Active;
+        persistent.RunStarts();
+        active.RunStarts();
+        persistent.RunUpdate();
+        active.RunUpdate();
+        persistent.RunRoutines(RoutineWake.Frame);
+        active.RunRoutines(RoutineWake.Frame);
+        persistent.RunLateUpdate();
+        active.RunLateUpdate();
+        scenes.ProcessDestroys();
+    }
+
+    private static void FixedStep(EngineContext ctx)
+    {
+        var t = ctx.Time;
+        t.InFixedStep = true;
+        t.FixedStepCount++;
+        t.FixedTime += TimeState.FixedStep;
+        try
+        {
+            foreach (var s in ctx.Scenes.Running())
+            {
+                s.RunStarts();
+                s.RunFixedUpdate();
+            }
+            foreach (var s in ctx.Scenes.Running())
+            {
+                s.PhysicsIfCreated?.Step();
+                s.RunRoutines(RoutineWake.FixedStep);
+            }
+        }
+        finally { t.InFixedStep = false; }
+    }
+}

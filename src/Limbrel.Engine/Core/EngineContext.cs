@@ -1,0 +1,54 @@
+namespace Limbrel.Engine;
+
+/// <summary>
+/// All mutable engine state of one running game: clock, scenes, input, stored settings, randomness,
+/// console and device facts. One context is current per thread, so several headless games can run
+/// side by side on several threads without sharing anything. The static façades (<see cref="Time"/>,
+/// <see cref="SceneManager"/>, <see cref="StoredSettings"/>, <see cref="GameRandom"/>, <see cref="Input"/>,
+/// <see cref="Debug"/>, <see cref="DeviceInfo"/>) read the current context.
+/// </summary>
+public sealed class EngineContext
+{
+    [ThreadStatic] private static EngineContext? current;
+
+    public static EngineContext Current =>
+        current ?? throw new InvalidOperationException("No engine context is current on this thread; create a host first.");
+
+    public static EngineContext? CurrentOrNull => current;
+
+    public TimeState Time { get; } = new();
+    public SceneRegistry Scenes { get; }
+    public InputState Input { get; } = new();
+    public ISettingsStore Settings { get; set; }
+    public Random Random { get; private set; }
+    public int Seed { get; private set; }
+    public DeviceState Device { get; } = new();
+    public ResourceState Resources { get; } = new();
+    public LogState Log { get; } = new();
+    public PhysicsSettings Physics { get; } = new();
+
+    /// <summary>Set by the game: a per-context bag for services that must not be process-global.</summary>
+    public Dictionary<Type, object> Services { get; } = new();
+
+    public EngineContext(int seed = 0, ISettingsStore? settings = null)
+    {
+        Seed = seed;
+        Random = new Random(seed);
+        Settings = settings ?? new MemorySettingsStore();
+        Scenes = new SceneRegistry(this);
+    }
+
+    public void Reseed(int seed)
+    {
+        Seed = seed;
+        Random = new Random(seed);
+    }
+
+    /// <summary>Makes this context the one the static façades read on the calling thread.</summary>
+    public void MakeCurrent() => current = this;
+
+    public static void ClearCurrent() => current = null;
+
+    public T? GetService<T>() where T : class => Services.TryGetValue(typeof(T), out var s) ? (T)s : null;
+    public void SetService<T>(T service) where T : class => Services[typeof(T)] = service;
+}

@@ -1,0 +1,55 @@
+using System.Numerics;
+
+namespace Limbrel.Engine;
+
+public enum BlendMode { Alpha, Additive }
+public enum TextAlign { Left, Center, Right }
+
+/// <summary>An axis-aligned rectangle in pixels (origin top-left, y down) or reference-canvas units.</summary>
+public readonly record struct Rect(float X, float Y, float Width, float Height)
+{
+    public float Right => X + Width;
+    public float Bottom => Y + Height;
+    public Vector2 Center => new(X + Width / 2, Y + Height / 2);
+    public bool Contains(Vector2 p) => p.X >= X && p.X <= Right && p.Y >= Y && p.Y <= Bottom;
+}
+
+/// <summary>How a line of text is drawn: size in pixels, weight, colour, alignment inside its box, shadow, language.</summary>
+public struct TextStyle
+{
+    public float Size;
+    public bool Bold;
+    public Color Color;
+    public TextAlign Align;
+    public bool Shadow;
+    /// <summary>An ISO language code ("en", "ar", "hi", "ja" …) choosing fonts, shaping and direction; null = the UI language.</summary>
+    public string? Language;
+}
+
+/// <summary>
+/// What the engine draws on: the desktop host implements it over its graphics library; headless runs have none.
+/// Coordinates are window pixels, origin top-left, y down. Shapes are filled; polygons must be convex unless
+/// given as triangles.
+/// </summary>
+public interface IRenderSurface
+{
+    int Width { get; }
+    int Height { get; }
+    void Clear(Color c);
+    void FillTriangles(ReadOnlySpan<Vector2> vertices, Color c);
+    void FillConvexPolygon(ReadOnlySpan<Vector2> points, Color c);
+    void FillCircle(Vector2 centre, float radius, Color c);
+    void FillRing(Vector2 centre, float innerRadius, float outerRadius, float startDeg, float endDeg, Color c);
+    void DrawLine(Vector2 a, Vector2 b, float thickness, Color c);
+    void FillRect(Rect r, Color c);
+    void FillRoundedRect(Rect r, float radius, Color c);
+    void StrokeRoundedRect(Rect r, float radius, float thickness, Color c);
+    void FillGradientRect(Rect r, Color top, Color bottom);
+    /// <summary>Draws text inside the box (aligned horizontally, centred vertically); right-to-left scripts mirror the alignment.</summary>
+    void DrawText(string text, Rect box, in TextStyle style);
+    /// <summary>Width and height of the text in pixels at that style.</summary>
+    Vector2 MeasureText(string text, in TextStyle style);
+    void SetBlend(BlendMode mode);
+    void PushClip(Rect r);
+    void PopClip();
+}

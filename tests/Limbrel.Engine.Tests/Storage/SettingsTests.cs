@@ -1,0 +1,61 @@
+using Limbrel.Engine;
+
+namespace Limbrel.Engine.Tests.Storage;
+
+public sealed class SettingsTests : IDisposable
+{
+    private readonly string dir = Path.Combine(Path.GetTempPath(), "limbrel-settings-" + Guid.NewGuid().ToString("N"));
+    private string File_ => Path.Combine(dir, "settings.db");
+    public SettingsTests() => Directory.CreateDirectory(dir);
+    public void Dispose() { try { Directory.Delete(dir, true); } catch (IOException) { } }
+
+    [Fact]
+    public void Values_survive_a_reopen_and_absent_keys_read_defaults()
+    {
+        using (var s = new SqliteSettingsStore(File_))
+        {
+            s.SetInt("GOLD", 250); s.SetFloat("SOUND", 0.25f); s.SetString("NAMEPLAYER", "Ana'; DROP TABLE settings;--");
+            s.SetInt("GOLD", 300);
+        }
+        using var r = new SqliteSettingsStore(File_);
+        Assert.Null(r.RecoveryNote);
+        Assert.Equal(300, r.GetInt("GOLD"));
+        Assert.Equal(0.25f, r.GetFloat("SOUND"));
+        Assert.Equal("Ana'; DROP TABLE settings;--", r.GetString("NAMEPLAYER"));
+        Assert.Equal(0, r.GetInt("STAGE"));
+        Assert.Equal(0f, r.GetFloat("nothing"));
+        Assert.Equal("", r.GetString("nothing"));
+        Assert.Equal(7, r.GetInt("nothing", 7));
+        Assert.Equal(0, r.GetInt("SOUND")); // another kind reads as absent
+        r.DeleteAll();
+        Assert.False(r.HasKey("GOLD"));
+    }
+
+    [Theory]
+    [InlineData("garbage")]
+    [InlineData("truncate")]
+    public void A_damaged_file_is_moved_aside_and_the_good_copy_restored(string damage)
+    {
+        using (var s = new SqliteSettingsStore(File_)) { s.SetInt("GOLD", 900); s.SetInt("STAGE", 4); }
+        using (var s = new SqliteSettingsStore(File_)) { Assert.Equal(900, s.GetInt("GOLD")); } // clean start: good copy taken
+        var bytes = File.ReadAllBytes(File_);
+        if (damage == "garbage") { for (int i = 0; i < 200; i++) bytes[i] = 0x5A; File.WriteAllBytes(File_, bytes); }
+        else File.WriteAllBytes(File_, bytes.AsSpan(0, 100).ToArray());
+        using var r = new SqliteSettingsStore(File_);
+        Assert.NotNull(r.RecoveryNote);
+        Assert.Contains("restored the last good copy", r.RecoveryNote);
+        Assert.Equal(900, r.GetInt("GOLD"));
+        Assert.Equal(4, r.GetInt("STAGE"));
+        Assert.Single(Directory.GetFiles(dir, "settings.db.bad-*"), f => !f.EndsWith("-wal") && !f.EndsWith("-shm"));
+    }
+
+    [Fact]
+    public void A_damaged_file_without_a_good_copy_starts_fresh()
+    {
+        File.WriteAllText(File_, "this is not a database at all, just text that is long enough to have a header");
+        using var r = new SqliteSettingsStore(File_);
+        Assert.Contains("started fresh", r.RecoveryNote);
+        r.SetInt("GOLD", 5);
+        Assert.Equal(5, r.GetInt("GOLD"));
+    }
+}
