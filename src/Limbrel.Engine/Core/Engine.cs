@@ -38,6 +38,7 @@ public static class Engine
         t.UnscaledTime += unscaled;
         t.ScaledTime += t.DeltaTime;
 
+        UiSystem.ProcessInput(ctx);
         var persistent = scenes.Persistent;
         var active = scenes.Active;
         persistent.RunStarts();
