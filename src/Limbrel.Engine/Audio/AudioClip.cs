@@ -1,0 +1,97 @@
+namespace Limbrel.Engine;
+
+/// <summary>
+/// A sound held as PCM float samples (interleaved by channel, -1..1). A clip may be lazy: its length is known
+/// at once, so a source can keep time with it, while the samples are synthesized only when an output that
+/// renders sound asks for them (or when <see cref="LoadInBackground"/> is called), never on the first frame.
+/// </summary>
+public sealed class AudioClip
+{
+    private readonly Lazy<float[]> samples;
+    private Task? loading;
+    private readonly object loadGate = new();
+
+    private AudioClip(string name, int frames, int channels, int frequency, Lazy<float[]> samples)
+    {
+        Name = name;
+        Frames = frames;
+        Channels = channels;
+        Frequency = frequency;
+        this.samples = samples;
+    }
+
+    public string Name { get; }
+
+    /// <summary>Sample frames per second.</summary>
+    public int Frequency { get; }
+
+    public int Channels { get; }
+
+    /// <summary>Number of sample frames (one sample per channel each).</summary>
+    public int Frames { get; }
+
+    /// <summary>Length in seconds.</summary>
+    public float Length => (float)LengthSeconds;
+
+    public double LengthSeconds => Frames / (double)Frequency;
+
+    /// <summary>True once the samples exist (always for a clip made from samples).</summary>
+    public bool IsLoaded => samples.IsValueCreated;
+
+    /// <summary>A clip from samples already made.</summary>
+    public static AudioClip Create(string name, float[] samples, int channels, int frequency)
+    {
+        ArgumentNullException.ThrowIfNull(samples);
+        CheckFormat(channels, frequency);
+        if (samples.Length % channels != 0)
+            throw new ArgumentException($"{samples.Length} samples do not divide into {channels} channels", nameof(samples));
+        var ready = new Lazy<float[]>(samples);
+        _ = ready.Value;
+        return new AudioClip(name, samples.Length / channels, channels, frequency, ready);
+    }
+
+    /// <summary>
+    /// A clip whose samples <paramref name="synth"/> makes on first use. The clip is exactly
+    /// round(<paramref name="seconds"/> × <paramref name="frequency"/>) frames long; a synth result of another
+    /// length is cut or padded with silence so the length the sources kept time with stays true.
+    /// </summary>
+    public static AudioClip CreateLazy(string name, double seconds, int channels, int frequency, Func<float[]> synth)
+    {
+        ArgumentNullException.ThrowIfNull(synth);
+        CheckFormat(channels, frequency);
+        if (!(seconds >= 0) || double.IsInfinity(seconds))
+            throw new ArgumentOutOfRangeException(nameof(seconds), seconds, "length must be a finite number of seconds, 0 or more");
+        int frames = checked((int)Math.Round(seconds * frequency));
+        int expected = checked(frames * channels);
+        var lazy = new Lazy<float[]>(() => Fit(synth(), expected), LazyThreadSafetyMode.ExecutionAndPublication);
+        return new AudioClip(name, frames, channels, frequency, lazy);
+    }
+
+    /// <summary>The samples, synthesized now (on the calling thread) if they are not yet.</summary>
+    public float[] GetSamples() => samples.Value;
+
+    /// <summary>Starts synthesis on the thread pool if it has not started; the task ends when the samples exist.</summary>
+    public Task LoadInBackground()
+    {
+        if (samples.IsValueCreated) return Task.CompletedTask;
+        lock (loadGate)
+            return loading ??= Task.Run(() => { _ = samples.Value; });
+    }
+
+    public override string ToString() => $"{Name} ({Length:0.###} s, {Channels} ch, {Frequency} Hz)";
+
+    private static void CheckFormat(int channels, int frequency)
+    {
+        if (channels < 1) throw new ArgumentOutOfRangeException(nameof(channels), channels, "a clip needs at least one channel");
+        if (frequency < 1) throw new ArgumentOutOfRangeException(nameof(frequency), frequency, "a clip needs a positive sample rate");
+    }
+
+    private static float[] Fit(float[]? made, int expected)
+    {
+        made ??= [];
+        if (made.Length == expected) return made;
+        var fitted = new float[expected];
+        Array.Copy(made, fitted, Math.Min(made.Length, expected));
+        return fitted;
+    }
+}

@@ -1,0 +1,8 @@
+namespace Tarvex.Limbrel;
+
+internal enum DrumLevel
+{
+    None,
+    Half,
+    Full,
+}

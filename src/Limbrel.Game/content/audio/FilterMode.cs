@@ -1,0 +1,8 @@
+namespace Tarvex.Limbrel;
+
+internal enum FilterMode
+{
+    Low,
+    Band,
+    High,
+}

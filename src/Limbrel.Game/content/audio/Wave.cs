@@ -1,0 +1,10 @@
+namespace Tarvex.Limbrel;
+
+internal enum Wave
+{
+    Sine,
+    Triangle,
+    Square,
+    Pulse,
+    Saw,
+}
