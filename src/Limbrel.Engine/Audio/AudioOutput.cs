@@ -1,18 +1,27 @@
 namespace Limbrel.Engine;
 
 /// <summary>
-/// The sound output of this engine context (one per thread). The headless host leaves the silent one; the
-/// desktop host installs its device output at start-up and calls <see cref="Update"/> once per frame.
+/// The sound output of the current engine context. The headless host leaves the silent one; the desktop host
+/// installs its device output at start-up and calls <see cref="Update"/> once per frame.
 /// </summary>
 public static class AudioOutput
 {
-    [ThreadStatic] private static IAudioBackend? backend;
-
     public static IAudioBackend Backend
     {
-        get => backend ??= new SilentAudioBackend();
-        set => backend = value;
+        get
+        {
+            var ctx = EngineContext.Current;
+            var backend = ctx.GetService<IAudioBackend>();
+            if (backend == null)
+            {
+                backend = new SilentAudioBackend();
+                ctx.SetService(backend);
+            }
+            return backend;
+        }
+        set => EngineContext.Current.SetService(value ?? throw new ArgumentNullException(nameof(value)));
     }
 
-    public static void Update() => backend?.Update();
+    /// <summary>Once per frame, from the host: lets the output feed its streams.</summary>
+    public static void Update() => EngineContext.CurrentOrNull?.GetService<IAudioBackend>()?.Update();
 }
