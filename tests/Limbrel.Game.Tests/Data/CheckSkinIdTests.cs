@@ -1,0 +1,37 @@
+using Tarvex.Limbrel;
+
+namespace Limbrel.Game.Tests.Data;
+
+public class CheckSkinIdTests
+{
+    private static STableData Table(params (int stage, int round, SKIN_ID mask)[] rows)
+    {
+        var data = new STableData();
+        foreach (var (stage, round, mask) in rows)
+            data.databases.Add(new DataBaseEnemy { STAGE = stage, ROUND = round, ID_ENEMY = mask });
+        return data;
+    }
+
+    private static readonly STableData FromStageOne = Table(
+        (1, 1, SKIN_ID.e4), (1, 2, SKIN_ID.e5), (1, 3, SKIN_ID.e6),
+        (2, 1, SKIN_ID.e9), (2, 2, SKIN_ID.e2),
+        (3, 1, SKIN_ID.e13), (3, 1, SKIN_ID.e7));
+
+    [Theory]
+    [InlineData(0, (int)SKIN_ID.e4)]  // no stage-0 row: row 0's mask
+    [InlineData(1, (int)SKIN_ID.e4)]  // the stored stage itself, first row of it
+    [InlineData(2, (int)SKIN_ID.e9)]
+    [InlineData(3, (int)SKIN_ID.e13)] // duplicates of one stage and round: the first in list order
+    [InlineData(4, (int)SKIN_ID.e4)]  // past the table: row 0's mask
+    [InlineData(-1, (int)SKIN_ID.e4)]
+    public void Mask_comes_from_the_first_row_of_the_stored_stage(int stage, int expected)
+    {
+        Assert.Equal(expected, new CHECK_SKIN_ID(FromStageOne, stage).id);
+    }
+
+    [Fact]
+    public void An_empty_table_gives_the_first_mask()
+    {
+        Assert.Equal((int)SKIN_ID.e1, new CHECK_SKIN_ID(new STableData(), 0).id);
+    }
+}
