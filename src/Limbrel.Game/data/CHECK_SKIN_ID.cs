@@ -1,3 +1,5 @@
+using Limbrel.Engine;
+
 namespace Tarvex.Limbrel;
 
 /// <summary>
@@ -8,6 +10,11 @@ namespace Tarvex.Limbrel;
 public sealed class CHECK_SKIN_ID
 {
     public int id;
+
+    /// <summary>Looks the mask up for the stored "STAGE".</summary>
+    public CHECK_SKIN_ID(STableData data) : this(data, StoredSettings.GetInt(KEY_STRING.STAGE))
+    {
+    }
 
     /// <summary>Looks the mask up for a given stage number (the stored "STAGE").</summary>
     public CHECK_SKIN_ID(STableData data, int stage)

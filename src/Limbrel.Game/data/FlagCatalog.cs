@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Limbrel.Engine;
 
 namespace Tarvex.Limbrel;
 
@@ -26,6 +27,16 @@ public sealed class FlagCatalog
 
     /// <summary>The resource name of one country's opponent name list.</summary>
     public static string NamesResource(string iso) => "Names/" + iso;
+
+    /// <summary>Loads the catalogue from the game's resource "Flags".</summary>
+    /// <exception cref="InvalidDataException">The asset is missing, empty or not a valid catalogue.</exception>
+    public static FlagCatalog Load()
+    {
+        var text = Resources.LoadText(ResourceName);
+        if (text is null)
+            throw new InvalidDataException($"The flag catalogue \"{ResourceName}\" is missing: no {ResourceName}.json in the game's assets folder.");
+        return FromJson(text);
+    }
 
     /// <exception cref="InvalidDataException">The text is missing, empty or not a valid catalogue.</exception>
     public static FlagCatalog FromJson(string? json)

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Limbrel.Engine;
 using System.Text.Json.Serialization;
 
 namespace Tarvex.Limbrel;
@@ -42,6 +43,16 @@ public sealed class STableData
         AllowTrailingCommas = true,
         WriteIndented = true,
     };
+
+    /// <summary>Loads the tables from the game's resource "Data".</summary>
+    /// <exception cref="InvalidDataException">The asset is missing, empty or not a valid table document.</exception>
+    public static STableData Load()
+    {
+        var text = Resources.LoadText(ResourceName);
+        if (text is null)
+            throw new InvalidDataException($"The design data \"{ResourceName}\" is missing: no {ResourceName}.json in the game's assets folder.");
+        return FromJson(text);
+    }
 
     /// <summary>Reads the tables from the text of the "Data" asset.</summary>
     /// <exception cref="InvalidDataException">The text is missing, empty or not a valid table document.</exception>

@@ -1,3 +1,4 @@
+using Limbrel.Engine;
 using Tarvex.Limbrel;
 
 namespace Limbrel.Game.Tests.Data;
@@ -33,5 +34,24 @@ public class CheckSkinIdTests
     public void An_empty_table_gives_the_first_mask()
     {
         Assert.Equal((int)SKIN_ID.e1, new CHECK_SKIN_ID(new STableData(), 0).id);
+    }
+    [Theory]
+    [InlineData(null, (int)SKIN_ID.e4)] // a fresh game has no stored stage: reads 0
+    [InlineData(2, (int)SKIN_ID.e9)]
+    [InlineData(3, (int)SKIN_ID.e13)]
+    public void Without_a_stage_it_reads_the_stored_stage(int? stored, int expected)
+    {
+        using var host = new HeadlessHost();
+        if (stored is int stage)
+            StoredSettings.SetInt(KEY_STRING.STAGE, stage);
+        Assert.Equal(expected, new CHECK_SKIN_ID(FromStageOne).id);
+    }
+
+    [Fact]
+    public void The_shipped_tables_give_the_first_match_the_mask_of_row_zero()
+    {
+        var data = ShippedAssets.Data;
+        Assert.DoesNotContain(data.Databases, r => r.STAGE == 0);
+        Assert.Equal((int)data.Databases[0].ID_ENEMY, new CHECK_SKIN_ID(data, 0).id);
     }
 }

@@ -5,7 +5,7 @@ namespace Limbrel.Game.Tests.Data;
 /// <summary>The shipped design tables: shapes and curves the rest of the game relies on.</summary>
 public class DataAssetTests
 {
-    private static readonly STableData Data = STableData.FromJson(AssetText.Read("Data.json"));
+    private static STableData Data => ShippedAssets.Data;
 
     [Fact]
     public void Tables_have_the_rows_the_game_indexes()

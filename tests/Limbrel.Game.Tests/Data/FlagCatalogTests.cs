@@ -6,10 +6,10 @@ namespace Limbrel.Game.Tests.Data;
 /// <summary>The flag catalogue, its name lists and the flag descriptions for the artist.</summary>
 public class FlagCatalogTests
 {
-    private static readonly FlagCatalog Catalog = FlagCatalog.FromJson(AssetText.Read("Flags.json"));
+    private static FlagCatalog Catalog => ShippedAssets.Flags;
 
-    private static string[] NameLines(string iso) =>
-        AssetText.Read(FlagCatalog.NamesResource(iso) + ".txt").TrimEnd('\n').Split('\n');
+    private static string NameText(string iso) =>
+        ShippedAssets.Text(FlagCatalog.NamesResource(iso)) ?? throw new Xunit.Sdk.XunitException($"no name list for {iso}");
 
     public static TheoryData<int> Indices()
     {
@@ -79,10 +79,11 @@ public class FlagCatalogTests
     public void Each_country_has_a_clean_list_of_names(int index)
     {
         var entry = Catalog.flags[index];
-        var text = AssetText.Read(FlagCatalog.NamesResource(entry.iso) + ".txt");
+        var text = NameText(entry.iso);
         // Names are split at line feeds only, so a carriage return would end up inside a name.
         Assert.DoesNotContain('\r', text);
-        var lines = NameLines(entry.iso);
+        // One name per line; the file ends with a line feed, which starts no name.
+        var lines = text.TrimEnd('\n').Split('\n');
         Assert.True(lines.Length >= 20, $"{entry.iso}: {lines.Length} names");
         Assert.All(lines, line =>
         {

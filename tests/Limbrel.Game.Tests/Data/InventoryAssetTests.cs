@@ -7,7 +7,7 @@ namespace Limbrel.Game.Tests.Data;
 public class InventoryAssetTests
 {
     private static readonly DATA_INVENTORY Inventory =
-        JsonSerializer.Deserialize<DATA_INVENTORY>(AssetText.Read("Inventory.json"), new JsonSerializerOptions { IncludeFields = true })!;
+        JsonSerializer.Deserialize<DATA_INVENTORY>(ShippedAssets.Text("Inventory")!, new JsonSerializerOptions { IncludeFields = true })!;
 
     [Fact]
     public void There_is_one_entry_per_mask_and_per_weapon()

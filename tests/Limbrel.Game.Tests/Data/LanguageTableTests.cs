@@ -6,7 +6,7 @@ namespace Limbrel.Game.Tests.Data;
 /// <summary>The shipped language table: complete, translated, and safe to format.</summary>
 public class LanguageTableTests
 {
-    private static readonly STableData Data = STableData.FromJson(AssetText.Read("Data.json"));
+    private static STableData Data => ShippedAssets.Data;
 
     /// <summary>The fourteen language columns in table order.</summary>
     private static readonly FieldInfo[] Columns = typeof(DATA_LANGUAGE).GetFields()

@@ -1,3 +1,4 @@
+using Limbrel.Engine;
 using Tarvex.Limbrel;
 
 namespace Limbrel.Game.Tests.Data;
@@ -70,5 +71,33 @@ public class STableDataLoadingTests
         Assert.Same(rows, data.databaseWeapon);
         data.databasePlayer = new List<DATA_PLAYER> { new(), new() };
         Assert.Equal(2, data.DatabasePlayer.Count);
+    }
+    [Fact]
+    public void Loading_without_the_asset_says_it_is_missing()
+    {
+        var empty = Directory.CreateTempSubdirectory("limbrel-noassets");
+        try
+        {
+            using var host = new HeadlessHost();
+            host.Context.Resources.AssetsFolder = empty.FullName;
+            var e = Assert.Throws<InvalidDataException>(STableData.Load);
+            Assert.Contains("\"Data\" is missing", e.Message);
+            var f = Assert.Throws<InvalidDataException>(FlagCatalog.Load);
+            Assert.Contains("\"Flags\" is missing", f.Message);
+        }
+        finally
+        {
+            empty.Delete(true);
+        }
+    }
+
+    [Fact]
+    public void Loading_reads_the_resource_named_Data()
+    {
+        using var host = new HeadlessHost();
+        host.Context.Resources.Overrides["Data"] = "{\"databaseGameWin\": [{\"STAGE\": 0, \"GOLD_REWARD\": 70}]}";
+        Assert.Equal(70, Assert.Single(STableData.Load().DatabaseGameWin).GOLD_REWARD);
+        host.Context.Resources.Overrides["Data"] = "{\"databaseGameWin\": [{\"STAGE\": 0, ";
+        Assert.Contains("could not be read", Assert.Throws<InvalidDataException>(STableData.Load).Message);
     }
 }
