@@ -1,0 +1,123 @@
+using System.Collections;
+using System.Numerics;
+using Limbrel.Engine;
+
+namespace Tarvex.Limbrel;
+
+/// <summary>
+/// The match camera. After all frame updates it keeps both fighters in view: while they are close it centres
+/// between them and sizes the view by their distance; while they are far apart it follows the player's fighter at
+/// the size it last had; between the two distances it rests for the frame, so the view never flickers between laws.
+/// It is also the match's registry of the two fighters' tracking points.
+/// </summary>
+public sealed class CameraDual : Component
+{
+    /// <summary>Closest distance at which the framing still centres between the fighters.</summary>
+    public const float CloseDistance = 10.69999f;
+    /// <summary>Distance from which the camera follows the player's fighter alone.</summary>
+    public const float FarDistance = 11f;
+
+    [ThreadStatic] private static CameraDual? instance;
+
+    /// <summary>The match scene's camera (one per match; each headless game thread has its own).</summary>
+    public static CameraDual? Instance { get => instance; private set => instance = value; }
+
+    public bool isTileCameraSize;
+    public bool isCamera = true;
+    public Vector2 Zoom;
+    public Transform? player;
+    public Transform? enemy;
+    public float xpos, ypos;
+    public float delay;
+    public float tailleCamera = 15f;
+    public float SmouthCamera;
+    public float TwoPlayerFocusValue = 9f;
+    public float tileCamTemp;
+    public float firstTileCamera = 17f;
+    public CAMERA_LIMIT camLimit = new() { minLimitX = -30, maxLimitX = 30, minLimitY = -5, maxLimitY = 15 };
+
+    public Transform? Player { get => player; set => player = value; }
+    public Transform? Enemy { get => enemy; set => enemy = value; }
+    public bool IsCamera { get => isCamera; set => isCamera = value; }
+
+    /// <summary>The orthographic size the view currently has (the camera component reads it).</summary>
+    public float OrthographicSize { get; private set; }
+
+    protected override void Awake() => Instance = this;
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this) Instance = null;
+    }
+
+    protected override void OnEnable() => isTileCameraSize = false;
+
+    protected override void Start()
+    {
+        OrthographicSize = tailleCamera;
+        SmouthCamera = tileCamTemp = tailleCamera;
+        StartRoutine(RaiseTileSize());
+    }
+
+    private IEnumerator RaiseTileSize()
+    {
+        yield return new WaitSeconds(1.5f);
+        isTileCameraSize = true;
+        while (tileCamTemp < 15f)
+        {
+            tileCamTemp += Time.DeltaTime;
+            yield return new WaitSeconds(Time.DeltaTime);
+        }
+        tileCamTemp = 15f;
+    }
+
+    public void OnSetUpCamera(Transform player, Transform enemy, bool _isCamera)
+    {
+        this.player = player;
+        this.enemy = enemy;
+    }
+
+    protected override void LateUpdate()
+    {
+        if (player == null || enemy == null) return;
+        Frame(Time.DeltaTime);
+    }
+
+    /// <summary>One framing step over <paramref name="dt"/> scaled seconds.</summary>
+    internal void Frame(float dt)
+    {
+        var p = player!.Position;
+        var e = enemy!.Position;
+        var c = Transform.Position;
+        float d = Vector2.Distance(p, e);
+        if (d <= CloseDistance)
+        {
+            xpos = ((p.X + e.X) * 0.5f - c.X + delay) * 10f;
+            ypos = ((p.Y + e.Y) * 0.5f - c.Y) * 3f;
+            MoveAndClamp(dt);
+            float s = 15f + (d - 16.9f) / 10f;
+            if (s <= TwoPlayerFocusValue) s = TwoPlayerFocusValue;
+            tailleCamera = s;
+            OrthographicSize = s;
+        }
+        else if (d >= FarDistance)
+        {
+            xpos = (p.X - c.X + delay) * 3f;
+            ypos = (p.Y - c.Y) * 3f;
+            MoveAndClamp(dt);
+        }
+    }
+
+    private void MoveAndClamp(float dt)
+    {
+        var t = Transform;
+        var pos = t.Position + t.Right * (xpos * dt) + t.Up * (ypos * dt);
+        if (pos.X <= camLimit.minLimitX) pos.X = camLimit.minLimitX;
+        if (pos.X >= camLimit.maxLimitX) pos.X = camLimit.maxLimitX;
+        if (pos.Y <= camLimit.minLimitY) pos.Y = camLimit.minLimitY;
+        if (pos.Y >= camLimit.maxLimitY) pos.Y = camLimit.maxLimitY;
+        t.Position = pos;
+        var pl = player!.Position;
+        Zoom = new Vector2(pos.X - pl.X, pos.Y - pl.Y);
+    }
+}
