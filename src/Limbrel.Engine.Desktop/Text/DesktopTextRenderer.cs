@@ -1,0 +1,55 @@
+using System.Numerics;
+using Limbrel.Engine;
+using Raylib_cs;
+using DrawingColor = System.Drawing.Color;
+
+namespace Limbrel.Engine.Desktop.Text;
+
+/// <summary>
+/// The desktop host's text service: shaped text from the bundled fonts, cached as textures and drawn with
+/// Raylib's default alpha blend and the text colour as tint. Create it after the window opens and use it on
+/// the window's thread; install it with <c>TextServices.Renderer = renderer</c>.
+/// </summary>
+public sealed class DesktopTextRenderer : ITextRenderer, IDisposable
+{
+    private readonly TextCache cache;
+
+    public DesktopTextRenderer(TextLayoutEngine? engine = null, ITextTextureFactory? textures = null)
+    {
+        cache = new TextCache(engine ?? new TextLayoutEngine(FontLibrary.Shared), textures ?? new RaylibTextTextures());
+    }
+
+    public TextCache Cache => cache;
+
+    public TextMetrics Measure(string text, float size, bool bold, string? language, float maxWidth = 0f) =>
+        cache.GetLayout(text, size, bold, language, maxWidth).Metrics;
+
+    public void Draw(string text, float size, bool bold, string? language, Vector2 position, float boxWidth,
+        TextAlign align, DrawingColor tint, bool shadow = false)
+    {
+        if (string.IsNullOrEmpty(text) || size <= 0f || tint.A == 0) return;
+        var entry = cache.GetTexture(text, size, bold, language, boxWidth);
+        if (entry.Texture is not RaylibTextTexture texture) return;
+        var color = new Color(tint.R, tint.G, tint.B, tint.A);
+        var shadowColor = new Color(TextTuning.ShadowRed, TextTuning.ShadowGreen, TextTuning.ShadowBlue,
+            (byte)(tint.A * TextTuning.ShadowOpacity));
+        var lines = entry.Layout.Lines;
+        for (var i = 0; i < lines.Count; i++)
+        {
+            var line = lines[i];
+            if (line.Runs.Count == 0) continue;
+            var band = entry.Bands[i];
+            var left = MathF.Round(TextPlacement.LineLeft(line.Width, line.RightToLeft, align, position.X, boxWidth)) - entry.Padding;
+            var top = MathF.Round(position.Y + line.Top) - entry.Padding;
+            var source = new Rectangle(band.Left, band.Top, band.Width, band.Height);
+            if (shadow)
+            {
+                var shadowDest = new Rectangle(left + TextTuning.ShadowOffset, top + TextTuning.ShadowOffset, band.Width, band.Height);
+                Raylib.DrawTexturePro(texture.Texture, source, shadowDest, Vector2.Zero, 0f, shadowColor);
+            }
+            Raylib.DrawTexturePro(texture.Texture, source, new Rectangle(left, top, band.Width, band.Height), Vector2.Zero, 0f, color);
+        }
+    }
+
+    public void Dispose() => cache.Dispose();
+}

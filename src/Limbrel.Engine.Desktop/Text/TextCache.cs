@@ -1,0 +1,141 @@
+namespace Limbrel.Engine.Desktop.Text;
+
+/// <summary>
+/// Laid-out texts and their textures by (text, size, bold, language, wrap width), so a label drawn every
+/// frame is shaped, rasterized and uploaded once. Measuring fills the same entries without uploading.
+/// The least recently used entries go (and their textures are released) when the cache holds more than
+/// <see cref="MaxEntries"/> texts or <see cref="MaxTextureBytes"/> of texture pixels. Not thread-safe:
+/// one cache per drawing thread.
+/// </summary>
+public sealed class TextCache : IDisposable
+{
+    public readonly record struct Key(string Text, float Size, bool Bold, string Language, float MaxWidth);
+
+    /// <summary>A cached text; <see cref="Texture"/> and <see cref="Bands"/> are set once it has been drawn.</summary>
+    public sealed class Entry
+    {
+        internal Entry(Key key, TextLayout layout)
+        {
+            Key = key;
+            Layout = layout;
+            Metrics = layout.ToMetrics();
+        }
+
+        public Key Key { get; }
+        public TextLayout Layout { get; }
+        public Limbrel.Engine.TextMetrics Metrics { get; }
+        public ITextTexture? Texture { get; internal set; }
+        public IReadOnlyList<SkiaSharp.SKRectI> Bands { get; internal set; } = [];
+        public int Padding { get; internal set; }
+        internal long TextureBytes;
+        internal LinkedListNode<Entry>? Node;
+    }
+
+    private readonly TextLayoutEngine engine;
+    private readonly ITextTextureFactory textures;
+    private readonly Dictionary<Key, Entry> entries = new();
+    private readonly LinkedList<Entry> recency = new();   // most recently used first
+
+    public int MaxEntries { get; }
+    public long MaxTextureBytes { get; }
+
+    public int Count => entries.Count;
+    public long TextureBytes { get; private set; }
+    public int Uploads { get; private set; }
+
+    public TextCache(TextLayoutEngine engine, ITextTextureFactory textures,
+        int maxEntries = TextTuning.CacheMaxEntries, long maxTextureBytes = TextTuning.CacheMaxTextureBytes)
+    {
+        if (maxEntries < 1) throw new ArgumentOutOfRangeException(nameof(maxEntries));
+        this.engine = engine;
+        this.textures = textures;
+        MaxEntries = maxEntries;
+        MaxTextureBytes = maxTextureBytes;
+    }
+
+    public static Key KeyFor(string? text, float size, bool bold, string? language, float maxWidth) =>
+        new(text ?? "", size, bold, language ?? "", maxWidth > 0f ? maxWidth : 0f);
+
+    /// <summary>The layout of a text (shaped on first request).</summary>
+    public Entry GetLayout(string? text, float size, bool bold, string? language, float maxWidth = 0f)
+    {
+        var key = KeyFor(text, size, bold, language, maxWidth);
+        if (entries.TryGetValue(key, out var entry))
+        {
+            Touch(entry);
+            return entry;
+        }
+        entry = new Entry(key, engine.Layout(key.Text, size, bold, key.Language, key.MaxWidth));
+        entry.Node = recency.AddFirst(entry);
+        entries.Add(key, entry);
+        Trim(entry);
+        return entry;
+    }
+
+    /// <summary>The layout and its texture (rasterized and uploaded on first request).</summary>
+    public Entry GetTexture(string? text, float size, bool bold, string? language, float maxWidth = 0f)
+    {
+        var entry = GetLayout(text, size, bold, language, maxWidth);
+        if (entry.Texture != null) return entry;
+        using (var bitmap = TextRasterizer.Rasterize(entry.Layout))
+        {
+            entry.Texture = textures.Upload(bitmap);
+            entry.Bands = bitmap.Bands;
+            entry.Padding = bitmap.Padding;
+            entry.TextureBytes = (long)bitmap.Width * bitmap.Height * 4;
+        }
+        TextureBytes += entry.TextureBytes;
+        Uploads++;
+        Trim(entry);
+        return entry;
+    }
+
+    private void Touch(Entry entry)
+    {
+        if (entry.Node == null || recency.First == entry.Node) return;
+        recency.Remove(entry.Node);
+        recency.AddFirst(entry.Node);
+    }
+
+    /// <summary>Drops least recently used entries until both limits hold; the entry in use is kept.</summary>
+    private void Trim(Entry keep)
+    {
+        while ((entries.Count > MaxEntries || TextureBytes > MaxTextureBytes) && recency.Last is { } last)
+        {
+            if (last.Value == keep)
+            {
+                if (recency.Count == 1) break;
+                recency.Remove(last);
+                recency.AddFirst(last);
+                continue;
+            }
+            Remove(last.Value);
+        }
+    }
+
+    private void Remove(Entry entry)
+    {
+        entries.Remove(entry.Key);
+        if (entry.Node != null) recency.Remove(entry.Node);
+        entry.Node = null;
+        ReleaseTexture(entry);
+    }
+
+    private void ReleaseTexture(Entry entry)
+    {
+        if (entry.Texture == null) return;
+        entry.Texture.Dispose();
+        entry.Texture = null;
+        TextureBytes -= entry.TextureBytes;
+        entry.TextureBytes = 0;
+    }
+
+    public void Clear()
+    {
+        foreach (var e in entries.Values) ReleaseTexture(e);
+        entries.Clear();
+        recency.Clear();
+    }
+
+    public void Dispose() => Clear();
+}

@@ -1,0 +1,23 @@
+namespace Limbrel.Engine.Desktop.Text;
+
+/// <summary>The numbers of the text renderer in one place.</summary>
+public static class TextTuning
+{
+    /// <summary>Room around each rasterized line, as a fraction of the em, for marks and strokes that reach past
+    /// the font's ascent and descent (stacked Vietnamese accents, Thai tone marks above upper vowels).</summary>
+    public const float PaddingEm = 0.3f;
+
+    /// <summary>Extra room in pixels on top of <see cref="PaddingEm"/> (antialiasing, the shadow offset).</summary>
+    public const int PaddingPixels = 2;
+
+    /// <summary>The shadow sits this many pixels down and right of the text.</summary>
+    public const float ShadowOffset = 2f;
+
+    /// <summary>The shadow's colour (dark navy) and its opacity relative to the text's own.</summary>
+    public const byte ShadowRed = 10, ShadowGreen = 14, ShadowBlue = 28;
+    public const float ShadowOpacity = 0.75f;
+
+    /// <summary>Cache limits: texts laid out (measured or drawn) and pixels held in textures.</summary>
+    public const int CacheMaxEntries = 1024;
+    public const long CacheMaxTextureBytes = 96L * 1024 * 1024;
+}

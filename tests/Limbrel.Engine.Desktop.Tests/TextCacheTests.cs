@@ -1,0 +1,111 @@
+using Limbrel.Engine.Desktop.Text;
+
+namespace Limbrel.Engine.Desktop.Tests;
+
+public class TextCacheTests
+{
+    /// <summary>Stands in for the GPU: counts uploads and releases.</summary>
+    private sealed class FakeTextures : ITextTextureFactory
+    {
+        public readonly List<FakeTexture> Uploaded = [];
+
+        public ITextTexture Upload(TextBitmap bitmap)
+        {
+            var t = new FakeTexture(bitmap.Width, bitmap.Height);
+            Uploaded.Add(t);
+            return t;
+        }
+    }
+
+    private sealed class FakeTexture(int width, int height) : ITextTexture
+    {
+        public int Width { get; } = width;
+        public int Height { get; } = height;
+        public bool Released { get; private set; }
+        public void Dispose() => Released = true;
+    }
+
+    [Fact]
+    public void The_same_key_returns_the_same_texture_without_uploading_again()
+    {
+        var textures = new FakeTextures();
+        using var cache = new TextCache(Fonts.Engine, textures);
+        var first = cache.GetTexture("Play", 44, true, "en");
+        var again = cache.GetTexture("Play", 44, true, "en");
+        Assert.Same(first.Texture, again.Texture);
+        Assert.Single(textures.Uploaded);
+    }
+
+    [Theory]
+    [InlineData("Play!", 44f, true, "en", 0f)]
+    [InlineData("Play", 45f, true, "en", 0f)]
+    [InlineData("Play", 44f, false, "en", 0f)]
+    [InlineData("Play", 44f, true, "ja", 0f)]
+    [InlineData("Play", 44f, true, "en", 100f)]
+    public void Any_part_of_the_key_that_differs_gets_its_own_texture(string text, float size, bool bold, string lang, float maxWidth)
+    {
+        var textures = new FakeTextures();
+        using var cache = new TextCache(Fonts.Engine, textures);
+        var reference = cache.GetTexture("Play", 44, true, "en");
+        var other = cache.GetTexture(text, size, bold, lang, maxWidth);
+        Assert.NotSame(reference.Texture, other.Texture);
+        Assert.Equal(2, textures.Uploaded.Count);
+    }
+
+    [Fact]
+    public void Measuring_shares_the_entry_but_uploads_nothing()
+    {
+        var textures = new FakeTextures();
+        using var cache = new TextCache(Fonts.Engine, textures);
+        var measured = cache.GetLayout("Gold 120", 40, true, "en");
+        Assert.Empty(textures.Uploaded);
+        var drawn = cache.GetTexture("Gold 120", 40, true, "en");
+        Assert.Same(measured, drawn);
+        Assert.Single(textures.Uploaded);
+    }
+
+    [Fact]
+    public void The_least_recently_used_text_is_evicted_and_its_texture_released()
+    {
+        var textures = new FakeTextures();
+        using var cache = new TextCache(Fonts.Engine, textures, maxEntries: 2);
+        var a = cache.GetTexture("A", 30, false, "en");
+        var aTexture = a.Texture;
+        cache.GetTexture("B", 30, false, "en");
+        cache.GetTexture("A", 30, false, "en");      // A is now more recent than B
+        cache.GetTexture("C", 30, false, "en");      // B goes
+        Assert.Equal(2, cache.Count);
+        Assert.False(((FakeTexture)aTexture!).Released);
+        Assert.True(textures.Uploaded[1].Released);
+        var b = cache.GetTexture("B", 30, false, "en");
+        Assert.Same(textures.Uploaded[^1], b.Texture);   // uploaded again
+        Assert.Equal(4, textures.Uploaded.Count);
+    }
+
+    [Fact]
+    public void Texture_memory_is_bounded_too()
+    {
+        var textures = new FakeTextures();
+        var probe = new TextCache(Fonts.Engine, new FakeTextures());
+        var one = probe.GetTexture("Stage 1", 40, false, "en");
+        var bytes = (long)one.Texture!.Width * one.Texture.Height * 4;
+        using var cache = new TextCache(Fonts.Engine, textures, maxEntries: 100, maxTextureBytes: bytes * 2 + bytes / 2);
+        for (var i = 1; i <= 5; i++) cache.GetTexture($"Stage {i}", 40, false, "en");
+        Assert.True(cache.TextureBytes <= cache.MaxTextureBytes);
+        Assert.Equal(3, textures.Uploaded.Count(t => t.Released));
+        Assert.Equal(textures.Uploaded.Where(t => !t.Released).Sum(t => (long)t.Width * t.Height * 4), cache.TextureBytes);
+        probe.Dispose();
+    }
+
+    [Fact]
+    public void Clearing_releases_every_texture()
+    {
+        var textures = new FakeTextures();
+        var cache = new TextCache(Fonts.Engine, textures);
+        cache.GetTexture("One", 30, false, "en");
+        cache.GetTexture("Two", 30, false, "en");
+        cache.Dispose();
+        Assert.All(textures.Uploaded, t => Assert.True(t.Released));
+        Assert.Equal(0, cache.TextureBytes);
+    }
+}
