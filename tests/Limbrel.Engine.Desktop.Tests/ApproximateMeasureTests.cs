@@ -42,7 +42,7 @@ public class ApproximateMeasureTests
             new(1, 1, 1, false, [new TextLineMetrics(0, text.Length, 1)]);
 
         public void Draw(string text, float size, bool bold, string? language, System.Numerics.Vector2 position,
-            float boxWidth, TextAlign align, System.Drawing.Color tint, bool shadow = false)
+            float boxWidth, TextAlign align, Color tint, bool shadow = false)
         {
         }
     }

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Limbrel.Engine;
 using Raylib_cs;
-using DrawingColor = System.Drawing.Color;
 
 namespace Limbrel.Engine.Desktop.Text;
 
@@ -25,14 +24,14 @@ public sealed class DesktopTextRenderer : ITextRenderer, IDisposable
         cache.GetLayout(text, size, bold, language, maxWidth).Metrics;
 
     public void Draw(string text, float size, bool bold, string? language, Vector2 position, float boxWidth,
-        TextAlign align, DrawingColor tint, bool shadow = false)
+        TextAlign align, Limbrel.Engine.Color tint, bool shadow = false)
     {
-        if (string.IsNullOrEmpty(text) || size <= 0f || tint.A == 0) return;
+        if (string.IsNullOrEmpty(text) || size <= 0f || tint.A <= 0f) return;
         var entry = cache.GetTexture(text, size, bold, language, boxWidth);
         if (entry.Texture is not RaylibTextTexture texture) return;
-        var color = new Color(tint.R, tint.G, tint.B, tint.A);
-        var shadowColor = new Color(TextTuning.ShadowRed, TextTuning.ShadowGreen, TextTuning.ShadowBlue,
-            (byte)(tint.A * TextTuning.ShadowOpacity));
+        var color = new Raylib_cs.Color(ToByte(tint.R), ToByte(tint.G), ToByte(tint.B), ToByte(tint.A));
+        var shadowColor = new Raylib_cs.Color(TextTuning.ShadowRed, TextTuning.ShadowGreen, TextTuning.ShadowBlue,
+            ToByte(tint.A * TextTuning.ShadowOpacity));
         var lines = entry.Layout.Lines;
         for (var i = 0; i < lines.Count; i++)
         {
@@ -50,6 +49,8 @@ public sealed class DesktopTextRenderer : ITextRenderer, IDisposable
             Raylib.DrawTexturePro(texture.Texture, source, new Rectangle(left, top, band.Width, band.Height), Vector2.Zero, 0f, color);
         }
     }
+
+    private static byte ToByte(float v) => (byte)MathF.Round(Math.Clamp(v, 0f, 1f) * 255f);
 
     public void Dispose() => cache.Dispose();
 }

@@ -1,16 +1,7 @@
-using System.Drawing;
 using System.Globalization;
 using System.Numerics;
 
 namespace Limbrel.Engine;
-
-/// <summary>Horizontal alignment of text in its box. Right-to-left texts mirror it (Left draws at the right edge).</summary>
-public enum TextAlign
-{
-    Left,
-    Center,
-    Right,
-}
 
 /// <summary>One laid-out line: the range of the source text it shows (line feeds and the spaces a line
 /// breaks after are not counted in its width) and its width.</summary>
@@ -39,7 +30,8 @@ public interface ITextMeasurer
 /// Draws text on the current frame. <paramref name="position"/> is the top-left corner of the box.
 /// With <paramref name="boxWidth"/> above 0 lines wrap at that width and align inside it; with 0 the
 /// alignment is about <paramref name="position"/>.X (left edge, centre or right edge). The shadow is
-/// drawn 2 px down and right in a dark colour.
+/// drawn 2 px down and right in a dark colour. Right-to-left texts mirror <see cref="TextAlign"/> (Left draws
+/// at the right edge of the box).
 /// </summary>
 public interface ITextRenderer : ITextMeasurer
 {
