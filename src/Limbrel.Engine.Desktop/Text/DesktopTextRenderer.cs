@@ -20,6 +20,28 @@ public sealed class DesktopTextRenderer : ITextRenderer, IDisposable
 
     public TextCache Cache => cache;
 
+    /// <summary>The language used when a style names none (the game's text language).</summary>
+    public string UiLanguage { get; set; } = "en";
+
+    /// <summary>
+    /// The render surface's text call: the text wraps at the box width, its lines align inside the box
+    /// (mirrored for right-to-left text) and the block is centred vertically in it.
+    /// </summary>
+    public void DrawText(string text, Rect box, in TextStyle style)
+    {
+        var language = style.Language ?? UiLanguage;
+        var metrics = Measure(text, style.Size, style.Bold, language, box.Width);
+        var top = box.Y + (box.Height - metrics.Height) * 0.5f;
+        Draw(text, style.Size, style.Bold, language, new Vector2(box.X, top), box.Width, style.Align, style.Color, style.Shadow);
+    }
+
+    /// <summary>The render surface's measuring call: the size of the text on one line per paragraph.</summary>
+    public Vector2 MeasureText(string text, in TextStyle style)
+    {
+        var metrics = Measure(text, style.Size, style.Bold, style.Language ?? UiLanguage);
+        return new Vector2(metrics.Width, metrics.Height);
+    }
+
     public TextMetrics Measure(string text, float size, bool bold, string? language, float maxWidth = 0f) =>
         cache.GetLayout(text, size, bold, language, maxWidth).Metrics;
 
