@@ -1,0 +1,411 @@
+using System.Collections.Concurrent;
+using System.Collections.Specialized;
+using System.Threading.Channels;
+using Microsoft.Extensions.DependencyInjection;
+using SocketIOClient;
+using SocketIOClient.Common;
+using SocketIOClient.Protocol.WebSocket;
+using SocketIOClient.Serializer;
+
+namespace KelNet;
+
+/// <summary>
+/// One Socket.IO connection to a server, kept up by a loop of our own: the client library is used with
+/// its own reconnection off, and a lost connection (disconnect, clean close, silent server, reset) is
+/// retried with exponential back-off. Each attempt uses a fresh client, so nothing of a broken one lives on.
+/// <para>
+/// Threads: the library calls back on thread-pool threads. Those callbacks only queue events; the game's
+/// main thread runs the handlers when it calls <see cref="Pump"/> (once per frame). Emits are queued too
+/// and sent in order by a single sender task.
+/// </para>
+/// Events raised: "connect", "disconnect", "error", and while reconnecting "reconnect_attempt" and
+/// "reconnecting" before each attempt, "reconnect" after the attempt that worked, "reconnect_failed"
+/// when the policy's attempts are used up.
+/// </summary>
+public sealed class SocketManager : IDisposable
+{
+    readonly ConcurrentQueue<Inbound> inbox = new();
+    readonly Channel<Outbound> outbox = Channel.CreateUnbounded<Outbound>(new UnboundedChannelOptions { SingleReader = true });
+    readonly CancellationTokenSource life = new();
+    readonly Uri serverUri;
+    readonly string path;
+    readonly Random random = new();
+    int pendingEmits;
+    int state = (int)ConnectionState.Idle;
+    int connectAttempts;
+    volatile SocketIO? live;
+    bool opened;
+    bool closed;
+
+    /// <param name="uri">The server address: http://, https://, ws:// or wss://; its path (for example
+    /// "/publish/") is the Socket.IO endpoint, not a namespace.</param>
+    /// <param name="options">Connection options; the manager keeps this object and reads its query parameters
+    /// at every attempt.</param>
+    /// <exception cref="ArgumentException">The address is not an absolute http(s) or ws(s) address.</exception>
+    public SocketManager(string uri, SocketManagerOptions options)
+    {
+        (serverUri, path) = SplitAddress(uri);
+        Options = options;
+        Socket = new ClientSocket(this);
+        if (options.AutoConnect) Open();
+    }
+
+    public SocketManagerOptions Options { get; }
+
+    /// <summary>The main socket: its id, open state, handlers and emits.</summary>
+    public ClientSocket Socket { get; }
+
+    /// <summary>The server's base address as given to the client library (no path).</summary>
+    public Uri ServerUri => serverUri;
+
+    /// <summary>The Socket.IO endpoint path.</summary>
+    public string Path => path;
+
+    public ConnectionState State => (ConnectionState)Volatile.Read(ref state);
+
+    /// <summary>Connection attempts started so far (the first one included).</summary>
+    public int ConnectAttempts => Volatile.Read(ref connectAttempts);
+
+    /// <summary>Emits queued or in flight.</summary>
+    public int PendingEmits => Volatile.Read(ref pendingEmits);
+
+    /// <summary>Runs when a handler throws; the handler's event name and the error. Other handlers still run.</summary>
+    public Action<string, Exception>? HandlerFailed { get; set; }
+
+    /// <summary>Starts connecting in the background; returns at once. A second call does nothing.</summary>
+    public void Open()
+    {
+        if (opened || closed) return;
+        opened = true;
+        var token = life.Token;
+        _ = Task.Run(() => RunAsync(token));
+        _ = Task.Run(() => SendLoopAsync(token));
+    }
+
+    /// <summary>Ends the connection and the loops. Queued events and emits are dropped.</summary>
+    public void Close()
+    {
+        if (closed) return;
+        closed = true;
+        Volatile.Write(ref state, (int)ConnectionState.Closed);
+        life.Cancel();
+        outbox.Writer.TryComplete();
+        var client = live;
+        live = null;
+        if (client != null) _ = Task.Run(() => ShutdownAsync(client));
+        Socket.IsOpen = false;
+        inbox.Clear();
+    }
+
+    public void Dispose() => Close();
+
+    /// <summary>
+    /// Runs the handlers of every event that arrived since the last call, in arrival order, on the calling
+    /// thread (the main thread). Events that arrive while it runs wait for the next call.
+    /// </summary>
+    public void Pump()
+    {
+        for (int n = inbox.Count; n > 0 && !closed && inbox.TryDequeue(out var item); n--)
+        {
+            if (item.OnFailed != null)
+            {
+                try
+                {
+                    item.OnFailed(item.Error!);
+                }
+                catch (Exception ex)
+                {
+                    ReportHandlerFailure("emit", ex);
+                }
+                continue;
+            }
+
+            var e = item.Event!;
+            switch (e.Name)
+            {
+                case SocketEvents.Connect:
+                    Socket.Id = e.Text;
+                    Socket.IsOpen = true;
+                    break;
+                case SocketEvents.Disconnect:
+                    Socket.IsOpen = false;
+                    break;
+            }
+            Socket.Dispatch(e, ReportHandlerFailure);
+        }
+    }
+
+    /// <summary>
+    /// Blocks until every queued emit went out (or failed), at most <paramref name="timeout"/>; true when
+    /// nothing is pending any more.
+    /// </summary>
+    public bool FlushSends(TimeSpan timeout)
+    {
+        var end = DateTime.UtcNow + timeout;
+        while (PendingEmits > 0)
+        {
+            if (DateTime.UtcNow >= end) return false;
+            Thread.Sleep(1);
+        }
+        return true;
+    }
+
+    internal void Enqueue(string eventName, object argument, Action<Exception>? onFailed)
+    {
+        if (closed) throw new InvalidOperationException("The connection is closed");
+        Interlocked.Increment(ref pendingEmits);
+        if (!outbox.Writer.TryWrite(new Outbound(eventName, argument, onFailed)))
+        {
+            Interlocked.Decrement(ref pendingEmits);
+            throw new InvalidOperationException("The connection is closed");
+        }
+    }
+
+    void ReportHandlerFailure(string eventName, Exception ex)
+    {
+        try
+        {
+            HandlerFailed?.Invoke(eventName, ex);
+        }
+        catch
+        {
+            // A failing failure report must not take the frame down with it.
+        }
+    }
+
+    void Post(string name, string? text = null, int attempt = 0) =>
+        inbox.Enqueue(new Inbound(new SocketEvent(name, text, attempt), null, null));
+
+    void SetState(ConnectionState s)
+    {
+        if (!closed) Volatile.Write(ref state, (int)s);
+    }
+
+    async Task RunAsync(CancellationToken stop)
+    {
+        int attempt = 0;
+        try
+        {
+            while (!stop.IsCancellationRequested)
+            {
+                if (attempt > 0)
+                {
+                    var policy = Options.Reconnection;
+                    if (!policy.Enabled || (policy.Attempts > 0 && attempt > policy.Attempts))
+                    {
+                        SetState(ConnectionState.GaveUp);
+                        Post(SocketEvents.ReconnectFailed);
+                        return;
+                    }
+                    SetState(ConnectionState.WaitingToReconnect);
+                    await Task.Delay(policy.DelayFor(attempt, random.NextDouble()), stop).ConfigureAwait(false);
+                    Post(SocketEvents.ReconnectAttempt, null, attempt);
+                    Post(SocketEvents.Reconnecting, null, attempt);
+                }
+
+                SetState(ConnectionState.Connecting);
+                Interlocked.Increment(ref connectAttempts);
+                var connection = new Connection(this);
+                try
+                {
+                    await connection.ConnectAsync(stop).ConfigureAwait(false);
+                }
+                catch (Exception ex) when (!stop.IsCancellationRequested)
+                {
+                    connection.Dispose();
+                    Post(SocketEvents.Error, ex.Message);
+                    attempt++;
+                    continue;
+                }
+                catch
+                {
+                    connection.Dispose();
+                    return;
+                }
+
+                live = connection.Client;
+                SetState(ConnectionState.Connected);
+                Post(SocketEvents.Connect, connection.Client.Id);
+                if (attempt > 0) Post(SocketEvents.Reconnect, null, attempt);
+                connection.ReleaseEarlyEvents();
+                attempt = 0;
+
+                string reason;
+                try
+                {
+                    reason = await connection.Lost.WaitAsync(stop).ConfigureAwait(false);
+                }
+                catch (OperationCanceledException)
+                {
+                    return;
+                }
+                live = null;
+                connection.Dispose();
+                Post(SocketEvents.Disconnect, reason);
+                attempt = 1;
+            }
+        }
+        catch (OperationCanceledException) when (stop.IsCancellationRequested)
+        {
+        }
+        catch (Exception ex)
+        {
+            SetState(ConnectionState.GaveUp);
+            Post(SocketEvents.Error, ex.Message);
+        }
+    }
+
+    async Task SendLoopAsync(CancellationToken stop)
+    {
+        try
+        {
+            await foreach (var item in outbox.Reader.ReadAllAsync(stop).ConfigureAwait(false))
+            {
+                try
+                {
+                    var client = live ?? throw new InvalidOperationException("The socket is not connected");
+                    using var timeout = CancellationTokenSource.CreateLinkedTokenSource(stop);
+                    timeout.CancelAfter(Options.EmitTimeout);
+                    await client.EmitAsync(item.EventName, new[] { item.Argument }, timeout.Token).ConfigureAwait(false);
+                }
+                catch (Exception ex) when (!stop.IsCancellationRequested)
+                {
+                    if (item.OnFailed != null) inbox.Enqueue(new Inbound(null, item.OnFailed, ex));
+                }
+                finally
+                {
+                    Interlocked.Decrement(ref pendingEmits);
+                }
+            }
+        }
+        catch (OperationCanceledException)
+        {
+        }
+    }
+
+    static async Task ShutdownAsync(SocketIO client)
+    {
+        try
+        {
+            using var timeout = new CancellationTokenSource(TimeSpan.FromSeconds(1));
+            await client.DisconnectAsync(timeout.Token).ConfigureAwait(false);
+        }
+        catch
+        {
+            // The server may already be gone; the client is dropped either way.
+        }
+        finally
+        {
+            try { client.Dispose(); } catch { /* already broken */ }
+        }
+    }
+
+    static (Uri, string) SplitAddress(string uri)
+    {
+        if (!Uri.TryCreate(uri, UriKind.Absolute, out var u))
+            throw new ArgumentException($"Not an absolute address: '{uri}'", nameof(uri));
+        var scheme = u.Scheme switch
+        {
+            "http" or "ws" => "http",
+            "https" or "wss" => "https",
+            _ => throw new ArgumentException($"Not an http(s) or ws(s) address: '{uri}'", nameof(uri)),
+        };
+        var baseUri = new UriBuilder(scheme, u.Host, u.Port).Uri;
+        var endpoint = u.AbsolutePath is "" or "/" ? "/socket.io/" : u.AbsolutePath;
+        return (baseUri, endpoint);
+    }
+
+    /// <summary>One client of the library, for one connection attempt and the session it opens.</summary>
+    sealed class Connection : IDisposable
+    {
+        readonly SocketManager owner;
+        readonly TaskCompletionSource<string> lost = new(TaskCreationOptions.RunContinuationsAsynchronously);
+        readonly object gate = new();
+        List<SocketEvent>? early = new();
+
+        public Connection(SocketManager owner)
+        {
+            this.owner = owner;
+            var o = owner.Options;
+            var query = new NameValueCollection();
+            foreach (var p in o.Query.Snapshot()) query.Add(p.Key, p.Value);
+            var libraryOptions = new SocketIOOptions
+            {
+                Path = owner.path,
+                Transport = TransportProtocol.WebSocket,
+                AutoUpgrade = false,
+                Reconnection = false,
+                ConnectionTimeout = o.ConnectTimeout,
+                EIO = EngineIO.V4,
+                Query = query,
+            };
+            int maxBytes = o.MaxReceivedMessageBytes;
+            var validation = o.ServerCertificateValidation;
+            Client = new SocketIO(owner.serverUri, libraryOptions, services =>
+            {
+                services.AddSingleton<ISerializer>(_ => new CachedJsonSerializer(TelemetryJson.Options));
+                services.AddScoped<IWebSocketClientAdapter>(sp =>
+                    new GuardedWebSocketAdapter(sp.GetRequiredService<IWebSocketClient>(), maxBytes));
+                if (validation != null)
+                    services.AddSingleton(new WebSocketOptions { RemoteCertificateValidationCallback = validation });
+            });
+            Client.OnDisconnected += (_, reason) => lost.TrySetResult(reason ?? "");
+            Client.OnAny(OnServerEvent);
+        }
+
+        public SocketIO Client { get; }
+
+        /// <summary>Completes with the reason when this connection is lost.</summary>
+        public Task<string> Lost => lost.Task;
+
+        public async Task ConnectAsync(CancellationToken stop)
+        {
+            using var timeout = CancellationTokenSource.CreateLinkedTokenSource(stop);
+            timeout.CancelAfter(owner.Options.ConnectTimeout);
+            try
+            {
+                await Client.ConnectAsync(timeout.Token).ConfigureAwait(false);
+            }
+            catch (OperationCanceledException) when (!stop.IsCancellationRequested)
+            {
+                throw new TimeoutException($"No answer from the server within {owner.Options.ConnectTimeout.TotalSeconds} s");
+            }
+            if (!Client.Connected) throw new InvalidOperationException("The server did not accept the connection");
+        }
+
+        /// <summary>Server events that came before the connect event was queued follow it now.</summary>
+        public void ReleaseEarlyEvents()
+        {
+            lock (gate)
+            {
+                foreach (var e in early!) owner.inbox.Enqueue(new Inbound(e, null, null));
+                early = null;
+            }
+        }
+
+        Task OnServerEvent(string name, IEventContext context)
+        {
+            if (SocketEvents.IsReserved(name)) return Task.CompletedTask;
+            var e = new SocketEvent(name, context.RawText);
+            lock (gate)
+            {
+                if (early != null)
+                {
+                    early.Add(e);
+                    return Task.CompletedTask;
+                }
+            }
+            owner.inbox.Enqueue(new Inbound(e, null, null));
+            return Task.CompletedTask;
+        }
+
+        public void Dispose()
+        {
+            _ = Task.Run(() => ShutdownAsync(Client));
+        }
+    }
+
+    readonly record struct Outbound(string EventName, object Argument, Action<Exception>? OnFailed);
+
+    readonly record struct Inbound(SocketEvent? Event, Action<Exception>? OnFailed, Exception? Error);
+}

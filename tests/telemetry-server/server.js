@@ -1,0 +1,162 @@
+'use strict';
+// A small log server for the telemetry tests. It speaks Socket.IO on the path "/publish/",
+// answers "cs_init_session" with "sc_init_session", records every event and handshake it sees,
+// and takes orders from the test over a plain HTTP control channel on a second loopback port.
+//
+// Options (all optional):
+//   --port N            Socket.IO port (0 = a free one)
+//   --ping-interval MS  engine ping interval (short in tests so a frozen server is noticed fast)
+//   --ping-timeout MS   engine ping timeout
+//   --code N            the account code handed out in "sc_init_session"
+//   --tls-cert FILE --tls-key FILE   serve https/wss instead of http/ws
+// On start it prints one line: {"ready":true,"port":P,"controlPort":C,"tls":bool}
+//
+// Control channel (JSON bodies, JSON answers):
+//   GET  /events              every event received: [{seq, sid, event, args}]
+//   GET  /handshakes          every connection: [{seq, sid, query}]
+//   GET  /clients             ids of the connected sockets
+//   POST /clear               forget recorded events and handshakes
+//   POST /config   {answerInit, code}       how to answer "cs_init_session"
+//   POST /emit     {event, args, sid?}      push an event with the given arguments
+//   POST /drop     {mode, sid?}             mode: "close" (clean close frame), "reset" (TCP reset),
+//                                            "disconnect" (Socket.IO disconnect packet)
+//   POST /freeze   {ms}                     block the server's event loop for ms (no pings, no reads)
+//   POST /shutdown                          exit
+
+const http = require('http');
+const https = require('https');
+const fs = require('fs');
+const { Server } = require('socket.io');
+
+function arg(name, fallback) {
+  const i = process.argv.indexOf('--' + name);
+  return i >= 0 && i + 1 < process.argv.length ? process.argv[i + 1] : fallback;
+}
+
+const port = parseInt(arg('port', '0'), 10);
+const pingInterval = parseInt(arg('ping-interval', '25000'), 10);
+const pingTimeout = parseInt(arg('ping-timeout', '20000'), 10);
+const tlsCert = arg('tls-cert', null);
+const tlsKey = arg('tls-key', null);
+
+const config = { answerInit: true, code: parseInt(arg('code', '4242'), 10) };
+let seq = 0;
+let events = [];
+let handshakes = [];
+const sockets = new Map();
+
+const httpServer = tlsCert && tlsKey
+  ? https.createServer({ cert: fs.readFileSync(tlsCert), key: fs.readFileSync(tlsKey) })
+  : http.createServer();
+
+const io = new Server(httpServer, {
+  path: '/publish/',
+  transports: ['websocket'],
+  pingInterval,
+  pingTimeout,
+  maxHttpBufferSize: 16 * 1024 * 1024,
+});
+
+io.on('connection', (socket) => {
+  sockets.set(socket.id, socket);
+  handshakes.push({ seq: ++seq, sid: socket.id, query: socket.handshake.query });
+  socket.onAny((event, ...args) => {
+    events.push({ seq: ++seq, sid: socket.id, event, args });
+    if (event === 'cs_init_session' && config.answerInit) {
+      const now = new Date();
+      socket.emit('sc_init_session', {
+        status: 0,
+        message: 'Success',
+        timeServer: now.getTime(),
+        localTimeString: now.toISOString(),
+        code: config.code,
+      });
+    }
+  });
+  socket.on('disconnect', () => sockets.delete(socket.id));
+});
+
+function targets(sid) {
+  if (sid) return sockets.has(sid) ? [sockets.get(sid)] : [];
+  return [...sockets.values()];
+}
+
+function drop(socket, mode) {
+  if (mode === 'disconnect') {
+    socket.disconnect(true);
+  } else if (mode === 'reset') {
+    const raw = socket.conn.transport && socket.conn.transport.socket && socket.conn.transport.socket._socket;
+    if (raw) raw.resetAndDestroy();
+  } else {
+    socket.conn.close();
+  }
+}
+
+function readBody(req) {
+  return new Promise((resolve) => {
+    let text = '';
+    req.setEncoding('utf8');
+    req.on('data', (chunk) => { text += chunk; });
+    req.on('end', () => {
+      try { resolve(text ? JSON.parse(text) : {}); } catch (e) { resolve(null); }
+    });
+  });
+}
+
+const control = http.createServer(async (req, res) => {
+  const reply = (code, body) => {
+    res.writeHead(code, { 'Content-Type': 'application/json' });
+    res.end(JSON.stringify(body));
+  };
+  const body = req.method === 'POST' ? await readBody(req) : {};
+  if (body === null) return reply(400, { error: 'bad json' });
+  const path = req.url.split('?')[0];
+  switch (`${req.method} ${path}`) {
+    case 'GET /events': return reply(200, events);
+    case 'GET /handshakes': return reply(200, handshakes);
+    case 'GET /clients': return reply(200, [...sockets.keys()]);
+    case 'POST /clear': events = []; handshakes = []; return reply(200, { ok: true });
+    case 'POST /config':
+      if (typeof body.answerInit === 'boolean') config.answerInit = body.answerInit;
+      if (Number.isInteger(body.code)) config.code = body.code;
+      return reply(200, config);
+    case 'POST /emit': {
+      const list = targets(body.sid);
+      const args = Array.isArray(body.args) ? body.args : [];
+      for (const s of list) s.emit(body.event, ...args);
+      return reply(200, { sent: list.length });
+    }
+    case 'POST /drop': {
+      const list = targets(body.sid);
+      for (const s of list) drop(s, body.mode || 'close');
+      return reply(200, { dropped: list.length });
+    }
+    case 'POST /freeze': {
+      const ms = Math.max(0, Math.min(Number(body.ms) || 0, 10000));
+      reply(200, { frozen: ms });
+      // A busy wait holds the event loop, as a hung server would: no pings go out, nothing is read.
+      setTimeout(() => { const end = Date.now() + ms; while (Date.now() < end) { /* frozen */ } }, 20);
+      return undefined;
+    }
+    case 'POST /shutdown':
+      reply(200, { ok: true });
+      setTimeout(() => process.exit(0), 10);
+      return undefined;
+    default: return reply(404, { error: 'unknown' });
+  }
+});
+
+// The test that started us may die without ending us: stop when our stdin closes.
+process.stdin.on('end', () => process.exit(0));
+process.stdin.resume();
+
+httpServer.listen(port, '127.0.0.1', () => {
+  control.listen(0, '127.0.0.1', () => {
+    process.stdout.write(JSON.stringify({
+      ready: true,
+      port: httpServer.address().port,
+      controlPort: control.address().port,
+      tls: !!(tlsCert && tlsKey),
+    }) + '\n');
+  });
+});
