@@ -81,6 +81,16 @@ function targets(sid) {
   return [...sockets.values()];
 }
 
+// Socket.IO refuses to emit its reserved names ("connect", "disconnect", ...); a test that checks the client
+// ignores such names sends the event packet itself.
+function emitRaw(socket, event, args) {
+  try {
+    socket.emit(event, ...args);
+  } catch (e) {
+    socket.packet({ type: 2, data: [event, ...args] });
+  }
+}
+
 function drop(socket, mode) {
   if (mode === 'disconnect') {
     socket.disconnect(true);
@@ -103,7 +113,14 @@ function readBody(req) {
   });
 }
 
-const control = http.createServer(async (req, res) => {
+const control = http.createServer((req, res) => {
+  handle(req, res).catch((e) => {
+    res.writeHead(500, { 'Content-Type': 'application/json' });
+    res.end(JSON.stringify({ error: String(e && e.stack || e) }));
+  });
+});
+
+async function handle(req, res) {
   const reply = (code, body) => {
     res.writeHead(code, { 'Content-Type': 'application/json' });
     res.end(JSON.stringify(body));
@@ -123,7 +140,7 @@ const control = http.createServer(async (req, res) => {
     case 'POST /emit': {
       const list = targets(body.sid);
       const args = Array.isArray(body.args) ? body.args : [];
-      for (const s of list) s.emit(body.event, ...args);
+      for (const s of list) emitRaw(s, body.event, args);
       return reply(200, { sent: list.length });
     }
     case 'POST /drop': {
@@ -144,7 +161,7 @@ const control = http.createServer(async (req, res) => {
       return undefined;
     default: return reply(404, { error: 'unknown' });
   }
-});
+}
 
 // The test that started us may die without ending us: stop when our stdin closes.
 process.stdin.on('end', () => process.exit(0));

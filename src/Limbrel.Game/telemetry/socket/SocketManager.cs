@@ -77,6 +77,7 @@ public sealed class SocketManager : IDisposable
     {
         if (opened || closed) return;
         opened = true;
+        Volatile.Write(ref state, (int)ConnectionState.Connecting);
         var token = life.Token;
         _ = Task.Run(() => RunAsync(token));
         _ = Task.Run(() => SendLoopAsync(token));
