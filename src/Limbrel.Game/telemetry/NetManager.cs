@@ -1,0 +1,372 @@
+using System.Globalization;
+using System.Text.Json;
+using Limbrel.Engine;
+
+namespace KelNet;
+
+/// <summary>
+/// The one Socket.IO session of the run with the publisher's log server. It opens the connection with
+/// identifying query parameters, announces the device with "cs_init_session", holds the session flag
+/// (set by "sc_init_session", cleared when the connection starts reconnecting) that decides whether
+/// client messages go out, hands every server message to its record, and keeps important messages in a
+/// backlog file while the session is down.
+/// <para>
+/// All of it runs on the main thread: the connection's events wait in a queue until <see cref="Pump"/>
+/// (called every frame by <see cref="NetMonobehavior"/>, or by a headless host) hands them over.
+/// </para>
+/// </summary>
+public sealed class NetManager
+{
+    const string SentColor = "<color=#0092cc>";
+    const string ReceivedColor = "<color=#779933>";
+    const string EndColor = "</color>";
+    const string SessionParameter = "session";
+
+    /// <summary>Important messages not sent yet, oldest first; the backlog file holds the same.</summary>
+    internal readonly Queue<CSMessage> queueImportantMessage = new();
+
+    internal SocketManager? manager;
+    internal string uri = "";
+    internal bool _isSessionStarted;
+    bool flushingBacklog;
+
+    NetManager()
+    {
+    }
+
+    /// <summary>The instance of the run, made on first use.</summary>
+    public static NetManager Instance
+    {
+        get
+        {
+            var run = TelemetryRunState.Current;
+            return run.Net ??= new NetManager();
+        }
+    }
+
+    /// <summary>Registers the connection's handlers; set by <see cref="Start"/>.</summary>
+    public Action<SocketManager>? OnStartListening { get; set; }
+
+    /// <summary>
+    /// Connection options that <see cref="Start"/> begins from (timeouts, reconnect timing, certificate
+    /// check); the query parameters are added to a copy. Hosts and tests may replace them before Start.
+    /// </summary>
+    public SocketManagerOptions ConnectionOptions { get; set; } = new();
+
+    /// <summary>The connection, once started.</summary>
+    public SocketManager? Manager => manager;
+
+    /// <summary>The server address given to the last <see cref="Start"/>.</summary>
+    public string Uri => uri;
+
+    public bool IsSessionStarted => _isSessionStarted;
+
+    /// <summary>The backlog file: the data folder followed by "/ImportantMessage".</summary>
+    public static string BacklogPath => Path.Combine(DeviceInfo.DataFolder, TelemetrySettings.BacklogFileName);
+
+    /// <summary>Opens the session with the server at <paramref name="uri"/>; returns at once.</summary>
+    public void Start(string uri)
+    {
+        this.uri = uri;
+        OnStartListening = RegisterHandlers;
+        if (manager != null)
+        {
+            // A second start replaces the connection instead of running two.
+            manager.Close();
+            manager = null;
+            _isSessionStarted = false;
+        }
+
+        var options = ConnectionOptions.Clone();
+        options.AutoConnect = false;
+        options.Query.Add("version", DeviceInfo.AppVersion);
+        options.Query.Add("platform", "android");
+        options.Query.Add("timezone", TimeZoneHours(DeviceInfo.UtcOffset).ToString(CultureInfo.InvariantCulture));
+        options.Query.Add("language", DeviceInfo.Language.ToString());
+        options.Query.Add("code", AccountManager.Instance.Code.ToString(CultureInfo.InvariantCulture));
+
+        try
+        {
+            manager = new SocketManager(uri, options);
+        }
+        catch (ArgumentException ex)
+        {
+            Debug.LogError("Telemetry is off: " + ex.Message);
+            return;
+        }
+        manager.HandlerFailed = (name, ex) => Debug.LogError($"Telemetry handler of '{name}' failed: {ex}");
+        OnStartListening(manager);
+        manager.Open();
+
+        if (AccountManager.Instance.DeviceId != null) return;
+        var advertising = TelemetryRunState.Current.AdvertisingIdentifier;
+        if (advertising == null || !advertising.Request(OnAdvertisingIdentifier))
+        {
+            AccountManager.Instance.DeviceId = "UnSupported";
+            if (manager.Socket.IsOpen) new CSInitSession().Send(false);
+        }
+    }
+
+    /// <summary>
+    /// Sends one client message under <paramref name="eventConst"/>. While the session is not started an
+    /// ordinary message is dropped, an important one goes to the backlog, and "cs_init_session" goes out
+    /// anyway.
+    /// </summary>
+    public void Send(string eventConst, CSMessage message, bool isImportant)
+    {
+        var now = TelemetryClock.Now;
+        Debug.LogWarning(SentColor + now.ToString("yyyy-MM-dd HH:mm:ss.fff", CultureInfo.InvariantCulture) + EndColor);
+        Debug.LogWarning(SentColor + message.GetType().Name + EndColor);
+        Debug.LogWarning(SentColor + TelemetryLogText.Json(message) + EndColor);
+
+        if (!IsOnline() && message is not CSInitSession)
+        {
+            if (!isImportant)
+            {
+                Debug.LogWarning(SentColor + "VelmoraSDK: Not online" + EndColor);
+                return;
+            }
+            if (queueImportantMessage.Count == 0 && !TryReadFile()) return;
+            queueImportantMessage.Enqueue(message);
+            WriteToFile();
+            return;
+        }
+
+        Emit(eventConst, message, keepOnFailure: isImportant || flushingBacklog);
+    }
+
+    /// <summary>True while the session is started and the connection is open.</summary>
+    public bool IsOnline() => _isSessionStarted && manager != null && manager.Socket.IsOpen;
+
+    /// <summary>Starts the session by hand and delivers the backlog.</summary>
+    public void StartSession()
+    {
+        _isSessionStarted = true;
+        PushQueue();
+    }
+
+    /// <summary>Closes the connection and starts again with the same address.</summary>
+    public void Restart()
+    {
+        manager?.Close();
+        manager = null;
+        _isSessionStarted = false;
+        Start(uri);
+    }
+
+    /// <summary>Closes the connection and forgets the instance.</summary>
+    public static void Destroy()
+    {
+        var ctx = EngineContext.CurrentOrNull;
+        var run = ctx?.GetService<TelemetryRunState>();
+        if (run?.Net == null) return;
+        run.Net.manager?.Close();
+        run.Net.manager = null;
+        run.Net._isSessionStarted = false;
+        run.Net = null;
+    }
+
+    /// <summary>Hands the connection's events that arrived since the last call to their handlers.</summary>
+    public void Pump() => manager?.Pump();
+
+    /// <summary>
+    /// Blocks the calling (main) thread, pumping, until the session is started or <paramref name="timeout"/>
+    /// has passed; true when it is started. For a headless run that wants its logs delivered.
+    /// </summary>
+    public bool WaitForSession(TimeSpan timeout)
+    {
+        var end = DateTime.UtcNow + timeout;
+        while (true)
+        {
+            Pump();
+            if (IsOnline()) return true;
+            if (manager == null || DateTime.UtcNow >= end) return false;
+            Thread.Sleep(5);
+        }
+    }
+
+    /// <summary>
+    /// Blocks until every message handed to the connection went out, at most <paramref name="timeout"/>,
+    /// then pumps once so failures are reported; true when nothing is pending.
+    /// </summary>
+    public bool FlushSends(TimeSpan timeout)
+    {
+        bool done = manager?.FlushSends(timeout) ?? true;
+        Pump();
+        return done;
+    }
+
+    /// <summary>Reads the backlog file and sends what it holds, then writes the (now empty) backlog back.</summary>
+    internal void PushQueue()
+    {
+        if (!TryReadFile()) return;
+        flushingBacklog = true;
+        try
+        {
+            while (queueImportantMessage.Count > 0)
+                queueImportantMessage.Dequeue().Send(false);
+        }
+        finally
+        {
+            flushingBacklog = false;
+        }
+        WriteToFile();
+    }
+
+    /// <summary>
+    /// Replaces the in-memory backlog with the file's, if the file exists and is not empty. False (with
+    /// "Error read file") when the file does not read; the file is left as it was.
+    /// </summary>
+    internal bool TryReadFile()
+    {
+        try
+        {
+            var path = BacklogPath;
+            if (!File.Exists(path)) return true;
+            var text = File.ReadAllText(path);
+            if (text.Length == 0) return true;
+            var messages = BacklogFile.Decode(text);
+            queueImportantMessage.Clear();
+            foreach (var m in messages) queueImportantMessage.Enqueue(m);
+            return true;
+        }
+        catch (Exception ex) when (ex is InvalidDataException or IOException or UnauthorizedAccessException)
+        {
+            Debug.LogError("Error read file");
+            Debug.LogWarning(ex.Message);
+            return false;
+        }
+    }
+
+    /// <summary>
+    /// Writes the whole in-memory backlog to the file. The new content goes to a side file that then
+    /// replaces the old one, so a crash mid-write never leaves half a backlog.
+    /// </summary>
+    internal void WriteToFile()
+    {
+        try
+        {
+            var path = BacklogPath;
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            var temp = path + ".tmp";
+            File.WriteAllText(temp, BacklogFile.Encode(queueImportantMessage));
+            File.Move(temp, path, overwrite: true);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or NotSupportedException)
+        {
+            Debug.LogError(string.Format(CultureInfo.InvariantCulture, "Exception caught in process: {0}", ex));
+        }
+    }
+
+    /// <summary>The whole hours of a UTC offset, fraction dropped toward zero (−03:30 gives −3).</summary>
+    public static int TimeZoneHours(TimeSpan offset) => (int)offset.TotalHours;
+
+    void Emit(string eventConst, CSMessage message, bool keepOnFailure)
+    {
+        var socket = manager?.Socket;
+        if (socket == null) return;
+        try
+        {
+            socket.Emit(eventConst, message, ex => OnEmitFailed(eventConst, message, keepOnFailure, ex));
+        }
+        catch (Exception ex)
+        {
+            OnEmitFailed(eventConst, message, keepOnFailure, ex);
+        }
+    }
+
+    /// <summary>
+    /// An emit that failed is lost, except an important or backlogged message: that one goes (back) into
+    /// the backlog and is delivered after the next "sc_init_session".
+    /// </summary>
+    void OnEmitFailed(string eventConst, CSMessage message, bool keep, Exception ex)
+    {
+        Debug.LogWarning(SentColor + "Send --- Exception: " + ex + EndColor);
+        if (!keep) return;
+        if (queueImportantMessage.Count == 0 && !TryReadFile()) return;
+        queueImportantMessage.Enqueue(message);
+        WriteToFile();
+    }
+
+    void RegisterHandlers(SocketManager m)
+    {
+        var socket = m.Socket;
+        socket.On(SocketEvents.Connect, _ => OnServerConnect());
+        socket.On(SocketEvents.Disconnect, _ => OnServerDisconnect());
+        socket.On(SocketEvents.Error, _ => OnError());
+        socket.On(SocketEvents.Reconnect, _ => OnReconnect());
+        socket.On(SocketEvents.Reconnecting, _ => OnReconnecting());
+        socket.On(SocketEvents.ReconnectAttempt, _ => OnReconnectAttempt());
+        socket.On(SocketEvents.ReconnectFailed, _ => OnReconnectFailed());
+        LoadEvents(socket);
+    }
+
+    void LoadEvents(ClientSocket socket)
+    {
+        foreach (var (eventName, type) in TelemetryCatalogue.ServerMessages)
+            socket.On(eventName, e => OnServerMessage(eventName, type, e));
+    }
+
+    void OnServerMessage(string eventName, Type type, SocketEvent e)
+    {
+        SCMessage message;
+        try
+        {
+            using var payload = JsonDocument.Parse(e.Text ?? "");
+            var root = payload.RootElement;
+            if (root.ValueKind != JsonValueKind.Array || root.GetArrayLength() < 2)
+                throw new JsonException("the event carries no message");
+            message = (SCMessage)TelemetryJson.Deserialize(root[1].GetRawText(), type);
+        }
+        catch (Exception ex) when (ex is JsonException or NotSupportedException or InvalidOperationException or ArgumentException)
+        {
+            Debug.LogWarning(ReceivedColor + $"Ignored '{eventName}' from the server: {ex.Message}" + EndColor);
+            return;
+        }
+
+        var now = TelemetryClock.Now;
+        Debug.LogWarning(ReceivedColor + now.ToString("yyyy-MM-dd HH:mm:ss.fff", CultureInfo.InvariantCulture) + EndColor);
+        Debug.LogWarning(ReceivedColor + type.Name + EndColor);
+        Debug.LogWarning(ReceivedColor + TelemetryLogText.Json(message) + EndColor);
+        try
+        {
+            message.OnData();
+        }
+        catch (Exception ex)
+        {
+            Debug.LogError($"{type.Name} not applied: {ex.Message}");
+        }
+    }
+
+    void OnServerConnect()
+    {
+        var socket = manager!.Socket;
+        Debug.Log("Connected");
+        Debug.Log(socket.IsOpen ? "True" : "False");
+        manager.Options.Query.Remove(SessionParameter);
+        manager.Options.Query.Add(SessionParameter, socket.Id ?? "");
+        if (AccountManager.Instance.DeviceId != null) new CSInitSession().Send(false);
+    }
+
+    void OnAdvertisingIdentifier(string identifier, bool trackingEnabled, string error)
+    {
+        AccountManager.Instance.DeviceId = identifier;
+        if (manager != null && manager.Socket.IsOpen) new CSInitSession().Send(false);
+    }
+
+    static void OnServerDisconnect() => Debug.Log("OnDisconnect");
+
+    static void OnError() => Debug.Log("OnError");
+
+    static void OnReconnect() => Debug.Log("Reconnected");
+
+    void OnReconnecting()
+    {
+        _isSessionStarted = false;
+        Debug.Log("Reconnecting");
+    }
+
+    static void OnReconnectAttempt() => Debug.Log("ReconnectAttempt");
+
+    static void OnReconnectFailed() => Debug.Log("ReconnectFailed");
+}

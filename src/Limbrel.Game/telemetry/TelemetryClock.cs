@@ -1,0 +1,22 @@
+using Limbrel.Engine;
+
+namespace KelNet;
+
+/// <summary>
+/// The device's local wall clock as the log records stamp it. A test may set another clock on the
+/// running game's telemetry state.
+/// </summary>
+public static class TelemetryClock
+{
+    static readonly DateTime Epoch = new(1970, 1, 1, 0, 0, 0, DateTimeKind.Unspecified);
+
+    /// <summary>The local date and time now.</summary>
+    public static DateTime Now =>
+        EngineContext.CurrentOrNull?.GetService<TelemetryRunState>()?.Clock?.Invoke() ?? DateTime.Now;
+
+    /// <summary>Whole milliseconds from 1970-01-01 00:00:00 to <paramref name="local"/>, both as wall-clock values.</summary>
+    public static long LocalMilliseconds(DateTime local) =>
+        (DateTime.SpecifyKind(local, DateTimeKind.Unspecified) - Epoch).Ticks / TimeSpan.TicksPerMillisecond;
+
+    public static long LocalMilliseconds() => LocalMilliseconds(Now);
+}

@@ -1,0 +1,4 @@
+/// <summary>Held for the protocol; no behaviour.</summary>
+public sealed class ExtEvents
+{
+}
