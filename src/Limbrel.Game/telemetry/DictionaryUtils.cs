@@ -156,7 +156,13 @@ public static class DictionaryUtils
         return t.IsPrimitive || t.IsEnum || t == typeof(string) || t == typeof(decimal);
     }
 
-    static bool IsDictionaryType(Type type) => type.FullName?.Contains("Dictionary") == true;
+    /// <summary>
+    /// A map type, known by what it is rather than by its name: a record whose type name merely contains
+    /// "Dictionary" is still a record.
+    /// </summary>
+    static bool IsDictionaryType(Type type) =>
+        typeof(IDictionary).IsAssignableFrom(type)
+        || type.GetInterfaces().Append(type).Any(i => i.IsGenericType && i.GetGenericTypeDefinition() == typeof(IDictionary<,>));
 
     static IEnumerable<FieldInfo> PublicFields(Type type) =>
         type.GetFields(BindingFlags.Public | BindingFlags.Instance);

@@ -33,7 +33,7 @@ public static class TelemetryLogText
         if (secret == null) return "null";
         int visible = TelemetrySettings.SecretVisibleChars;
         if (secret.Length <= visible * 2) return new string('*', secret.Length);
-        return secret[..visible] + "…(" + secret.Length + " chars)";
+        return secret[..visible] + "...(" + secret.Length + " chars)";
     }
 
     public static string Cut(string text, int max) =>
