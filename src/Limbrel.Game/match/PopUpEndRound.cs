@@ -1,0 +1,60 @@
+using Limbrel.Engine;
+
+namespace Tarvex.Limbrel;
+
+/// <summary>
+/// The end-of-round pop-up: round won (gold) or lost (red) and the score. Its timeline then calls, in this order,
+/// <see cref="DoAudioEndRound"/>, <see cref="CheckWinOrLose"/> and <see cref="OnDesActiveThis"/>.
+/// </summary>
+public sealed class PopUpEndRound : Component
+{
+    public const int TextRoundWon = 23, TextRoundLost = 24;
+
+    public Color YellowColor = new(0.957f, 0.816f, 0.247f);
+    public Color RedColor = new(0.925f, 0.439f, 0.388f);
+    public bool isPlayerWin;
+    public string sTextWin = "", sTextLose = "";
+
+    /// <summary>The title the pop-up shows and its colour.</summary>
+    public string ResultText { get; private set; } = "";
+    public Color ResultColor { get; private set; }
+    /// <summary>The score line, player first.</summary>
+    public string RatioText { get; private set; } = "";
+
+    public void SetUpEndRound(bool isPlayerWin, int valuePlayerWin, int valueComWin)
+    {
+        // TODO(localisation): sTextWin / sTextLose := TEXT_LOCAL_LANGUAGE_TO_STRING(data, 23 / 24)
+        if (isPlayerWin)
+        {
+            ResultText = string.Format(sTextWin);
+            ResultColor = YellowColor;
+        }
+        else
+        {
+            ResultText = string.Format(sTextLose);
+            ResultColor = RedColor;
+        }
+        RatioText = string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0} - {1}", valuePlayerWin, valueComWin);
+        this.isPlayerWin = isPlayerWin;
+    }
+
+    public void DoAudioEndRound() => AudioManager.OnPlayClipWinOrLoseRound(isPlayerWin);
+
+    /// <summary>The round counter moves on, the decided round is marked, and a side with two wins takes the match.</summary>
+    public void CheckWinOrLose()
+    {
+        var gm = GameManager.Instance;
+        if (gm == null) return;
+        gm.Round = gm.Round + 1;
+        gm.SetRound();
+        gm.CheckWinLoseGame();
+    }
+
+    /// <summary>Unless the match is over, both fighters are reborn for the next round; then the pop-up closes.</summary>
+    public void OnDesActiveThis()
+    {
+        var gm = GameManager.Instance;
+        if (gm != null && gm.GameType != GAME_TYPER.WIN && gm.GameType != GAME_TYPER.LOSE) gm.RecoveCharacter();
+        GameObject.SetActive(false);
+    }
+}

@@ -1,0 +1,57 @@
+using Limbrel.Engine;
+
+namespace Tarvex.Limbrel;
+
+/// <summary>
+/// The round banner. Its timeline slams the title in, counts 3-2-1 and starts the fight; the timeline's events call
+/// the operations below (<see cref="NumRound"/>, <see cref="Txt"/>, <see cref="EndRound"/>, <see cref="PlayBGMusic"/>,
+/// <see cref="SetGameStart"/>).
+/// </summary>
+public sealed class Round : Component
+{
+    /// <summary>Text numbers of the round titles: round 1, round 2, final round (3 and later).</summary>
+    public const int TextRound1 = 20, TextRound2 = 21, TextRound3 = 22;
+
+    public int roundInt;
+    public string sRound1 = "", sRound2 = "", sRound3 = "";
+
+    /// <summary>What the banner's title shows.</summary>
+    public string RoundTitle { get; private set; } = "";
+    /// <summary>What the banner's count-down digit shows.</summary>
+    public string CountdownText { get; private set; } = "";
+
+    public int RoundInt { get => roundInt; set => roundInt = value; }
+
+    protected override void OnEnable() => CountdownText = "3";
+
+    protected override void Start()
+    {
+        var data = GameManager.Instance?.Data;
+        if (data == null) return;
+        // TODO(localisation): sRound1..3 := TEXT_LOCAL_LANGUAGE_TO_STRING(data, 20 / 21 / 22)
+    }
+
+    /// <summary>Shows the title of the round being played and announces it.</summary>
+    public void NumRound()
+    {
+        RoundTitle = string.Format(roundInt switch { 1 => sRound1, 2 => sRound2, _ => sRound3 });
+        AudioManager.OnPlayClipRound(roundInt - 1);
+    }
+
+    /// <summary>A count-down digit (3, 2, 1) with its voice.</summary>
+    public void Txt(int index)
+    {
+        CountdownText = index.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        AudioManager.OnPlayClipRoundAnimation(index - 1);
+    }
+
+    /// <summary>The "fight!" call after the last digit.</summary>
+    public void EndRound() => AudioManager.OnPlayClipRoundAnimation(3);
+
+    public void PlayBGMusic() => AudioManager.OnPlayClipBackGround();
+
+    public void SetGameStart() => GameManager.Instance?.SetTypeCharacter();
+
+    /// <summary>Plays the banner's timeline again from its start (the HUD calls it right after showing the banner).</summary>
+    public void ResetAnim() { }
+}
