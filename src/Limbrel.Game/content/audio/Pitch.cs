@@ -9,10 +9,10 @@ internal static class Pitch
     public static int Note(string name)
     {
         int at = 0;
-        int pc = PitchClass(name, ref at);
+        int semitone = Semitone(name, ref at); // B#3 is C4 and Cb4 is B3: the octave follows the letter
         if (at >= name.Length || !int.TryParse(name.AsSpan(at), out int octave))
             throw new FormatException($"note '{name}' has no octave");
-        return (octave + 1) * 12 + pc;
+        return (octave + 1) * 12 + semitone;
     }
 
     /// <summary>The pitch classes of a chord, root first (0 = C).</summary>
@@ -33,7 +33,9 @@ internal static class Pitch
         return intervals.Select(i => (root + i) % 12).ToArray();
     }
 
-    private static int PitchClass(string text, ref int at)
+    private static int PitchClass(string text, ref int at) => ((Semitone(text, ref at) % 12) + 12) % 12;
+
+    private static int Semitone(string text, ref int at)
     {
         if (string.IsNullOrEmpty(text)) throw new FormatException("empty note name");
         int letter = char.ToUpperInvariant(text[0]) - 'A';
@@ -45,6 +47,6 @@ internal static class Pitch
             pc += text[at] == '#' ? 1 : -1;
             at++;
         }
-        return ((pc % 12) + 12) % 12;
+        return pc;
     }
 }

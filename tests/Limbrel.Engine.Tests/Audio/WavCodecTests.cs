@@ -1,0 +1,81 @@
+using System.Buffers.Binary;
+using System.Text;
+
+namespace Limbrel.Engine.Tests.Audio;
+
+public sealed class WavCodecTests
+{
+    [Fact]
+    public void Pcm16_round_trip_keeps_format_and_samples()
+    {
+        float[] samples = [0f, 0.5f, -0.5f, 0.25f, 0.999f, -1f];
+        var bytes = WavCodec.EncodePcm16(samples, 2, 22050);
+        Assert.Equal(44 + samples.Length * 2, bytes.Length);
+        var clip = WavCodec.Decode("x", bytes);
+        Assert.Equal((2, 22050, 3), (clip.Channels, clip.Frequency, clip.Frames));
+        var back = clip.GetSamples();
+        for (int i = 0; i < samples.Length; i++) Assert.Equal(samples[i], back[i], 3);
+    }
+
+    [Theory]
+    [InlineData(1.0f, 32767)]
+    [InlineData(1.7f, 32767)]
+    [InlineData(-1.0f, -32767)]
+    [InlineData(-3.0f, -32768)]
+    [InlineData(float.NaN, 0)]
+    [InlineData(float.PositiveInfinity, 32767)]
+    [InlineData(0.5f, 16384)]
+    public void Samples_past_full_scale_are_held_there_never_wrapped(float sample, short expected)
+    {
+        Assert.Equal(expected, WavCodec.ToPcm16(sample));
+    }
+
+    [Fact]
+    public void Decoding_skips_chunks_it_does_not_know_including_odd_sized_ones()
+    {
+        var plain = WavCodec.EncodePcm16([0.25f, -0.25f], 1, 8000);
+        var withList = new List<byte>(plain[..12]);
+        withList.AddRange(Encoding.ASCII.GetBytes("LIST"));
+        withList.AddRange(BitConverter.GetBytes(3));
+        withList.AddRange(new byte[] { 1, 2, 3, 0 }); // 3 bytes and the pad byte
+        withList.AddRange(plain[12..]);
+        var clip = WavCodec.Decode("x", withList.ToArray());
+        Assert.Equal(2, clip.Frames);
+        Assert.Equal(-0.25f, clip.GetSamples()[1], 3);
+    }
+
+    [Fact]
+    public void Float_files_are_read()
+    {
+        var pcm = WavCodec.EncodePcm16([0f, 0f], 1, 8000);
+        BinaryPrimitives.WriteInt16LittleEndian(pcm.AsSpan(20), 3);
+        BinaryPrimitives.WriteInt16LittleEndian(pcm.AsSpan(34), 32);
+        BinaryPrimitives.WriteSingleLittleEndian(pcm.AsSpan(44), 0.75f);
+        var clip = WavCodec.Decode("x", pcm);
+        Assert.Equal(1, clip.Frames);
+        Assert.Equal(0.75f, clip.GetSamples()[0]);
+    }
+
+    public static TheoryData<byte[]> Broken => new()
+    {
+        Array.Empty<byte>(),
+        Encoding.ASCII.GetBytes("RIFF\0\0\0\0WAVX"),
+        Encoding.ASCII.GetBytes("RIFF\0\0\0\0WAVEdata\0\0\0\0"),
+        WavCodec.EncodePcm16([0f], 1, 8000)[..36],
+        Unsupported24Bit(),
+    };
+
+    [Theory]
+    [MemberData(nameof(Broken))]
+    public void Files_it_cannot_read_are_refused_plainly(byte[] bytes)
+    {
+        Assert.Throws<InvalidDataException>(() => WavCodec.Decode("x", bytes));
+    }
+
+    private static byte[] Unsupported24Bit()
+    {
+        var b = WavCodec.EncodePcm16([0f, 0f, 0f], 1, 8000);
+        BinaryPrimitives.WriteInt16LittleEndian(b.AsSpan(34), 24);
+        return b;
+    }
+}

@@ -1,0 +1,100 @@
+using Tarvex.Limbrel;
+
+namespace Limbrel.Game.Tests.Audio;
+
+/// <summary>The building blocks of the synthesized music: note names, loops that wrap, a room that rings round.</summary>
+public sealed class SynthesisTests
+{
+    [Theory]
+    [InlineData("A4", 69)]
+    [InlineData("C4", 60)]
+    [InlineData("C#5", 73)]
+    [InlineData("Bb4", 70)]
+    [InlineData("B#3", 60)]
+    [InlineData("Cb4", 59)]
+    public void Note_names_read_as_midi_numbers(string name, int midi) => Assert.Equal(midi, Pitch.Note(name));
+
+    [Theory]
+    [InlineData("Am", new[] { 9, 0, 4 })]
+    [InlineData("F", new[] { 5, 9, 0 })]
+    [InlineData("E7", new[] { 4, 8, 11, 2 })]
+    [InlineData("C#m", new[] { 1, 4, 8 })]
+    [InlineData("Dsus4", new[] { 2, 7, 9 })]
+    public void Chord_symbols_read_as_pitch_classes_root_first(string chord, int[] classes) =>
+        Assert.Equal(classes, Pitch.Chord(chord));
+
+    [Theory]
+    [InlineData("H4")]
+    [InlineData("A")]
+    [InlineData("")]
+    [InlineData("4A")]
+    public void Unknown_note_names_are_refused(string name) => Assert.Throws<FormatException>(() => Pitch.Note(name));
+
+    [Theory]
+    [InlineData("Amaj9")]
+    [InlineData("Xm")]
+    [InlineData("")]
+    public void Unknown_chords_are_refused(string chord) => Assert.Throws<FormatException>(() => Pitch.Chord(chord));
+
+    [Fact]
+    public void A_note_ringing_over_the_loop_point_sounds_at_the_start()
+    {
+        var loop = new float[10];
+        LoopBuffer.Add(loop, 8, [1, 2, 3, 4], 0.5f);
+        Assert.Equal(new[] { 1.5f, 2f, 0, 0, 0, 0, 0, 0, 0.5f, 1f }, loop);
+    }
+
+    [Fact]
+    public void Echoes_wrap_round_the_loop()
+    {
+        var dry = new float[6];
+        dry[4] = 1f;
+        var wet = new float[6];
+        LoopBuffer.AddDelayed(wet, dry, 3, 0.5f);
+        Assert.Equal(new[] { 0, 0.5f, 0, 0, 0, 0 }, wet);
+    }
+
+    [Fact]
+    public void The_room_at_the_top_of_the_loop_already_rings_with_the_end_of_the_pass()
+    {
+        int n = 20000;
+        var send = new float[n];
+        for (int i = n - 3000; i < n; i++) send[i] = MathF.Sin(i * 0.05f);
+        var left = new float[n];
+        var right = new float[n];
+        Room.ProcessLoop(send, left, right, 1f);
+
+        // reference: the same pass played twice in a row; the second pass is what a listener hears at the seam
+        var twice = send.Concat(send).ToArray();
+        var reference = new float[twice.Length];
+        Room.ProcessOnce(twice, reference, 1f);
+        Assert.True(MathF.Abs(reference[n]) > 1e-3f, "the reference tail reaches the top of the second pass");
+        for (int i = 0; i < n; i++) Assert.Equal(reference[n + i], left[i], 4);
+    }
+
+    private static Song Broken(string what)
+    {
+        var good = MusicTracks.BattleRush;
+        var section = good.Sections[1];
+        return what switch
+        {
+            "short bass line" => good with { BassPattern = "R.R." },
+            "long drum line" => good with { FullDrums = good.FullDrums with { Kick = new string('x', 17) } },
+            "melody one sixteenth short" => good with { Sections = [section with { Melody = "A4:16 A4:16 A4:16 A4:16 A4:16 A4:16 A4:16 A4:15" }] },
+            "bad token" => good with { Sections = [section with { Melody = "A4-16" }] },
+            "unknown chord" => good with { Sections = [section with { Chords = ["Xm"] }] },
+            _ => throw new ArgumentException(what),
+        };
+    }
+
+    [Theory]
+    [InlineData("short bass line")]
+    [InlineData("long drum line")]
+    [InlineData("melody one sixteenth short")]
+    [InlineData("bad token")]
+    [InlineData("unknown chord")]
+    public void A_slip_in_the_music_data_is_caught_before_rendering(string what)
+    {
+        Assert.Throws<FormatException>(() => SongRenderer.Validate(Broken(what)));
+    }
+}
