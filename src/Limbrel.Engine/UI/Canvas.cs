@@ -1,0 +1,120 @@
+using System.Numerics;
+
+namespace Limbrel.Engine;
+
+/// <summary>How a canvas is placed.</summary>
+public enum CanvasRenderMode
+{
+    /// <summary>Over the whole window, on top of the world.</summary>
+    Overlay,
+    /// <summary>In the world at its object's position, one canvas unit = <see cref="Canvas.WorldUnitsPerUnit"/> world units (floating labels).</summary>
+    WorldSpace,
+}
+
+/// <summary>
+/// The root of a UI tree. An overlay canvas is a reference canvas 1080 units high whose width follows the
+/// window's aspect (1920 at 16:9), scaled to the window: one unit is <c>window height / 1080</c> pixels, so a
+/// layout anchored to the corners and edges holds when the window is resized. Canvases are drawn after the
+/// world, lower <see cref="SortOrder"/> first (equal orders in the order they were enabled); inside a canvas
+/// the objects are drawn in hierarchy order (parents before children, earlier siblings first), and the last
+/// one drawn is the top-most for the pointer. Coordinates: see <see cref="RectTransform"/> (y up).
+/// </summary>
+public sealed class Canvas : Component
+{
+    public const float ReferenceWidth = 1920f;
+    public const float ReferenceHeight = 1080f;
+
+    public int SortOrder;
+    public CanvasRenderMode RenderMode = CanvasRenderMode.Overlay;
+    /// <summary>World-space canvases: world units per canvas unit.</summary>
+    public float WorldUnitsPerUnit = 0.01f;
+    /// <summary>World-space canvases: the canvas size in canvas units.</summary>
+    public Vector2 WorldSize = new(400, 200);
+
+    private RectTransform? rect;
+    internal long EnableSequence;
+
+    public RectTransform Rect
+    {
+        get
+        {
+            if (rect == null || !rect.IsAlive)
+            {
+                rect = GameObject.GetComponent<RectTransform>() ?? GameObject.AddComponent<RectTransform>();
+                rect.RootOf = this;
+                rect.Pivot = RenderMode == CanvasRenderMode.Overlay ? Vector2.Zero : new Vector2(0.5f, 0.5f);
+            }
+            return rect;
+        }
+    }
+
+    protected override void Awake() => _ = Rect;
+
+    protected override void OnEnable() => UiState.Current.AddCanvas(this);
+    protected override void OnDisable() => UiState.Current.RemoveCanvas(this);
+
+    /// <summary>Window pixels per canvas unit (overlay).</summary>
+    public float ScaleFactor
+    {
+        get
+        {
+            var ui = UiState.Current;
+            return ui.ScreenHeight > 0 ? ui.ScreenHeight / ReferenceHeight : 1f;
+        }
+    }
+
+    /// <summary>The canvas size in canvas units: 1080 high, as wide as the window's aspect makes it.</summary>
+    public Vector2 Size
+    {
+        get
+        {
+            if (RenderMode == CanvasRenderMode.WorldSpace) return WorldSize;
+            var ui = UiState.Current;
+            var aspect = ui.ScreenHeight > 0 ? (float)ui.ScreenWidth / ui.ScreenHeight : ReferenceWidth / ReferenceHeight;
+            return new Vector2(ReferenceHeight * aspect, ReferenceHeight);
+        }
+    }
+
+    /// <summary>Canvas units (origin bottom-left, y up) to window pixels (origin top-left, y down).</summary>
+    public Vector2 CanvasToScreen(Vector2 p)
+    {
+        if (RenderMode == CanvasRenderMode.WorldSpace)
+            return UiSystem.WorldToScreen(CanvasToWorld(p));
+        var k = ScaleFactor;
+        return new Vector2(p.X * k, (ReferenceHeight - p.Y) * k);
+    }
+
+    /// <summary>Window pixels to canvas units.</summary>
+    public Vector2 ScreenToCanvas(Vector2 screen)
+    {
+        if (RenderMode == CanvasRenderMode.WorldSpace)
+            return WorldToCanvas(UiSystem.ScreenToWorld(screen));
+        var k = ScaleFactor;
+        return new Vector2(screen.X / k, ReferenceHeight - screen.Y / k);
+    }
+
+    /// <summary>World-space canvases: canvas units to world units (the canvas's pivot sits at its object's position).</summary>
+    public Vector2 CanvasToWorld(Vector2 p)
+    {
+        var origin = Transform.Position - Rect.Pivot * WorldSize * WorldUnitsPerUnit;
+        return origin + p * WorldUnitsPerUnit;
+    }
+
+    public Vector2 WorldToCanvas(Vector2 world)
+    {
+        var origin = Transform.Position - Rect.Pivot * WorldSize * WorldUnitsPerUnit;
+        return (world - origin) / WorldUnitsPerUnit;
+    }
+
+    /// <summary>Window pixels per canvas unit, for sizes (text, outlines) on this canvas.</summary>
+    internal float PixelsPerUnit
+    {
+        get
+        {
+            if (RenderMode == CanvasRenderMode.Overlay) return ScaleFactor;
+            var a = CanvasToScreen(Vector2.Zero);
+            var b = CanvasToScreen(new Vector2(0, 100));
+            return Vector2.Distance(a, b) / 100f;
+        }
+    }
+}

@@ -1,0 +1,78 @@
+using System.Numerics;
+
+namespace Limbrel.Engine;
+
+/// <summary>
+/// The UI state of one engine context: the enabled canvases, the window size the UI lays out for, the pointer's
+/// hover/press/drag targets, the selected widget (keyboard focus), the clip stack while drawing and the
+/// default text language. Kept in the context's service bag so parallel headless games share nothing.
+/// </summary>
+public sealed class UiState
+{
+    internal readonly List<Canvas> Canvases = new();
+    private long enableSequence;
+
+    /// <summary>The window size in pixels the UI lays out for; hosts set it (drawing sets it from the surface).</summary>
+    public int ScreenWidth = 1280;
+    public int ScreenHeight = 720;
+
+    /// <summary>The language for texts that name none (the UI language), a short code such as "en" or "ar".</summary>
+    public string? DefaultLanguage;
+
+    /// <summary>Screen pixels the pointer must move before a drag starts on an object other than the pressed one.</summary>
+    public float DragThreshold = 10f;
+
+    /// <summary>World ↔ screen conversions used by world-space canvases and the screen-to-world helper.</summary>
+    public Func<Vector2, Vector2>? WorldToScreenOverride;
+    public Func<Vector2, Vector2>? ScreenToWorldOverride;
+
+    // pointer routing
+    internal GameObject? Hovered;
+    internal GameObject? HoverHandler;
+    internal GameObject? PressHandler;
+    internal GameObject? ClickHandler;
+    internal GameObject? DragHandler;
+    internal bool Dragging;
+    internal bool ClickEligible;
+    internal readonly PointerEventData Pointer = new();
+
+    /// <summary>The widget with keyboard focus (an input field being typed into, a slider moved by arrows).</summary>
+    public Selectable? Selected { get; internal set; }
+
+    // drawing
+    internal readonly List<Rect> ClipStack = new();
+    internal readonly UiDrawContext DrawContext = new();
+
+    public static UiState Current => For(EngineContext.Current);
+
+    public static UiState For(EngineContext ctx)
+    {
+        var s = ctx.GetService<UiState>();
+        if (s == null) { s = new UiState(); ctx.SetService(s); }
+        return s;
+    }
+
+    internal void AddCanvas(Canvas c)
+    {
+        if (Canvases.Contains(c)) return;
+        c.EnableSequence = ++enableSequence;
+        Canvases.Add(c);
+    }
+
+    internal void RemoveCanvas(Canvas c) => Canvases.Remove(c);
+
+    /// <summary>Sorts by sort order, then enable order; insertion sort keeps it allocation-free and stable.</summary>
+    internal void SortCanvases()
+    {
+        for (int i = 1; i < Canvases.Count; i++)
+        {
+            var c = Canvases[i];
+            int j = i - 1;
+            while (j >= 0 && Before(c, Canvases[j])) { Canvases[j + 1] = Canvases[j]; j--; }
+            Canvases[j + 1] = c;
+        }
+    }
+
+    private static bool Before(Canvas a, Canvas b) =>
+        a.SortOrder != b.SortOrder ? a.SortOrder < b.SortOrder : a.EnableSequence < b.EnableSequence;
+}
