@@ -20,7 +20,7 @@ public sealed class RaylibTextTexture : ITextTexture
     internal unsafe RaylibTextTexture(TextBitmap bitmap)
     {
         // LoadTextureFromImage copies the pixels, so the bitmap may be freed right after.
-        var image = new Image
+        var image = new Raylib_cs.Image
         {
             Data = (void*)bitmap.Bitmap.GetPixels(),
             Width = bitmap.Width,

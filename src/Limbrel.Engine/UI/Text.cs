@@ -40,13 +40,7 @@ public class Text : UiGraphic
         return a switch { TextAlign.Left => TextAlign.Right, TextAlign.Right => TextAlign.Left, _ => a };
     }
 
-    public static bool IsRightToLeft(string? language)
-    {
-        if (string.IsNullOrEmpty(language)) return false;
-        var dash = language.IndexOfAny(new[] { '-', '_' });
-        var primary = (dash < 0 ? language : language[..dash]).ToLowerInvariant();
-        return primary is "ar" or "he" or "iw" or "fa" or "ur";
-    }
+    public static bool IsRightToLeft(string? language) => TextServices.IsRightToLeftLanguage(language);
 
     public TextStyle Style => new()
     {
