@@ -34,6 +34,25 @@ public class LineBreakingTests
     }
 
     [Fact]
+    public void The_runtime_icu_library_is_found()
+    {
+        // .NET globalization on Linux loads ICU; if probing for it fails, Thai loses its word breaks silently
+        Assert.True(IcuLineBreaks.Available);
+    }
+
+    [Theory]
+    // "the player has won": ผู้ | เล่น | ชนะ | แล้ว (ICU's dictionary splits ผู้เล่น into its two parts)
+    [InlineData("ผู้เล่นชนะแล้ว", 80f, new[] { "ผู้เล่น", "ชนะแล้ว" })]
+    [InlineData("ผู้เล่นชนะแล้ว", 50f, new[] { "ผู้", "เล่น", "ชนะ", "แล้ว" })]
+    // Thai words inside a Latin sentence break the same way, and the punctuation stays with its word
+    [InlineData("Go ผู้เล่นชนะ!", 80f, new[] { "Go ผู้", "เล่นชนะ!" })]
+    [InlineData("Go ผู้เล่นชนะ!", 40f, new[] { "Go", "ผู้", "เล่น", "ชนะ!" })]
+    public void Thai_breaks_between_dictionary_words(string text, float maxWidth, string[] expected)
+    {
+        Assert.Equal(expected, FitEvenly(text, 10f, maxWidth));
+    }
+
+    [Fact]
     public void Graphemes_are_never_cut_even_when_a_word_overflows()
     {
         // Thai has no spaces between words; an over-wide word is cut between graphemes, so ที่ keeps its marks

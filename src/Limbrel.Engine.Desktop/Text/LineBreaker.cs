@@ -7,8 +7,9 @@ namespace Limbrel.Engine.Desktop.Text;
 /// Where lines may break and how a paragraph is cut to a width. Breaks fall after spaces, after a zero-width
 /// space, after a hyphen inside a word, and between Chinese or Japanese characters (but never before closing
 /// punctuation or small kana, nor after opening brackets). Korean breaks at spaces like European text.
-/// Thai and other scripts written without spaces break only at spaces; a word wider than the box is cut
-/// between graphemes where it overflows rather than drawn past the edge.
+/// Thai, Lao, Khmer and Myanmar, written without spaces between words, also break between the words ICU's
+/// dictionary finds (<see cref="IcuLineBreaks"/>). A word wider than the box is cut between graphemes where it
+/// overflows rather than drawn past the edge.
 /// </summary>
 public static class LineBreaker
 {
@@ -38,8 +39,36 @@ public static class LineBreaker
             var prevStart = boundaries[b - 1];
             can[i - start] = CanBreakBetween(text, prevStart, i, end);
         }
+        MarkDictionaryBreaks(text, start, end, can);
         return can;
     }
+
+    /// <summary>Asks ICU for the word breaks inside each stretch of Thai, Lao, Khmer or Myanmar text.</summary>
+    private static void MarkDictionaryBreaks(string text, int start, int end, bool[] can)
+    {
+        var runStart = -1;
+        for (var i = start; i <= end;)
+        {
+            var units = 1;
+            var inRun = false;
+            if (i < end)
+            {
+                var cp = CodePoints.At(text, i, out units);
+                var script = Unicode.GetScript(cp);
+                inRun = IsDictionaryScript(script) || (runStart >= 0 && script == Script.Inherited);
+            }
+            if (inRun && runStart < 0) runStart = i;
+            else if (!inRun && runStart >= 0)
+            {
+                IcuLineBreaks.Mark(text, runStart, i, "th", can, start);
+                runStart = -1;
+            }
+            i += units;
+        }
+    }
+
+    private static bool IsDictionaryScript(Script s) =>
+        s == Script.Thai || s == Script.Lao || s == Script.Khmer || s == Script.Myanmar;
 
     private static bool CanBreakBetween(string text, int prevStart, int i, int end)
     {
