@@ -1,0 +1,205 @@
+using System.Numerics;
+using Limbrel.Engine;
+
+namespace Tarvex.Limbrel;
+
+/// <summary>
+/// Moves one fighter. Every physics step it works out a direction of motion (length 1 or 0) and moves the root
+/// body along it; the thighs read the same direction and walk, and a strong vertical input held for 25 steps
+/// jumps. The player's direction comes from the joystick; the computer's from its distance rules, and inside its
+/// mirror distance it answers each push of the player's joystick with the opposite push. Between rounds both
+/// fighters walk back to their start marks; at the start of the player's revival the computer backs off.
+/// </summary>
+public sealed class PlayerDirection : Component
+{
+    /// <summary>Consecutive steps of strong vertical input that make a jump.</summary>
+    public const int JumpChargeSteps = 25;
+    /// <summary>Vertical input beyond this charges a jump.</summary>
+    public const float JumpChargeInput = 0.82f;
+    /// <summary>Walking speed between rounds, on the way back to the start mark.</summary>
+    public const float ReturnSpeed = 15f;
+    /// <summary>Within this distance of the player the computer backs off at the start of a revival.</summary>
+    public const float RevivalBackOffDistance = 7.5f;
+
+    public Vector2 direction;
+    public float speed = 5f;
+    public float speedPlus = 1f;
+    public Rigidbody? rb;
+    public Rigidbody? rg2DPoint;
+    public Transform? head;
+    public float Devx, Devy;
+    public float stunBras;
+    public float DirectionHaut;
+    public int ColTime;
+    public AIENEMY_INFOMATION_DATA? data;
+    public PlayerInfomation? playerInfomation;
+    public float directionMirrorMax = 3f;
+    public float directionMirrorMin = 1f;
+    public Transform? targetPlayer, targetThis;
+    public int AbilityControl;
+    public float fScale;
+    public float timeDC = 0.15f;
+    public float _timeDC;
+    public WEAPON_TYPE weaponType = WEAPON_TYPE.RANGE;
+
+    /// <summary>Mass multiplier of the root body for the step it is moved (see the fighter template).</summary>
+    public float rootMoveBoost = 1f;
+
+    public WEAPON_TYPE WeaponType
+    {
+        get => weaponType;
+        set
+        {
+            var pieces = playerInfomation?._weapon;
+            weaponType = pieces != null && pieces.Count > 0 ? pieces[0].weaponType : WEAPON_TYPE.MELE;
+            if (weaponType == WEAPON_TYPE.MELE)
+            {
+                directionMirrorMin = MIRRO_DISTANCE.MinDistance;
+                directionMirrorMax = MIRRO_DISTANCE.MidleDistance;
+            }
+            else
+            {
+                directionMirrorMin = MIRRO_DISTANCE.MidleDistance;
+                directionMirrorMax = MIRRO_DISTANCE.MaxDistance;
+            }
+        }
+    }
+
+    protected override void Start()
+    {
+        playerInfomation ??= GetComponentInParent<PlayerInfomation>();
+        if (playerInfomation != null) playerInfomation.PlayerType = PLAYER_TYPE.STOP;
+        var cam = SceneManager.FindObjectOfType<CameraDual>();
+        if (cam != null)
+        {
+            targetPlayer = cam.Player;
+            targetThis = cam.Enemy;
+        }
+    }
+
+    /// <summary>The rebirth jump of a dead fighter.</summary>
+    public void Jump() => rg2DPoint?.AddForce(new Vector2(0f, 50f), ForceMode.Impulse);
+
+    /// <summary>Stops the fighter on its start mark.</summary>
+    public void SetStopCharacter()
+    {
+        if (rb != null)
+        {
+            rb.Velocity = Vector2.Zero;
+            rb.AngularVelocity = 0f;
+            rb.AngularDamping = 0f;
+        }
+        speedPlus = 1f;
+    }
+
+    /// <summary>Restarts the hit pause.</summary>
+    public void ResetTime() => _timeDC = timeDC;
+
+    protected override void FixedUpdate()
+    {
+        var p = playerInfomation;
+        if (p == null || rb == null) return;
+        var g = MatchState.Current;
+        if (g is GAME_TYPER.LOSE_ROUND or GAME_TYPER.WIN_ROUND or GAME_TYPER.WIN or GAME_TYPER.LOSE or GAME_TYPER.WAIT_ROUND)
+        {
+            rb.Velocity = Vector2.Zero;
+            rb.AngularVelocity = 0f;
+            return;
+        }
+
+        Vector2 d;
+        if (!p.isPlayer && g == GAME_TYPER.REVIAL_PLAYER && Distance() <= RevivalBackOffDistance)
+        {
+            d = new Vector2(1f, 0f);
+        }
+        else if (g == GAME_TYPER.REVIVAL)
+        {
+            speedPlus = 0.35f;
+            var own = p.isPlayer ? targetPlayer : targetThis;
+            var mark = p.isPlayer ? GameManager.Instance?.BoxCheckPlayer : GameManager.Instance?.BoxCheckEnemy;
+            d = own != null && mark != null
+                ? -Normalise(new Vector2(Devx + (own.Position - mark.Transform.Position).X, 0f))
+                : Vector2.Zero;
+        }
+        else
+        {
+            if (p.playerType != PLAYER_TYPE.MOVER) return;
+            d = p.isPlayer ? FromJoystick() : ComputerDirection();
+        }
+
+        direction = d;
+        if (g != GAME_TYPER.REVIVAL && p.playerType == PLAYER_TYPE.MOVER) speedPlus = 1f;
+
+        float dt = Time.FixedDeltaTime;
+        if (_timeDC > 0f)
+        {
+            _timeDC -= dt;
+            direction = Vector2.Zero;
+        }
+        if (direction.Y > 0f) direction.Y *= DirectionHaut;
+
+        bool charging;
+        if (direction.Y > JumpChargeInput && !p.isJump) { AbilityControl++; fScale += 0.5f * dt; charging = true; }
+        else if (direction.Y < -JumpChargeInput && !p.isJump) { AbilityControl++; charging = true; }
+        else { AbilityControl = 0; fScale = 0f; charging = false; }
+
+        if (charging && AbilityControl == JumpChargeSteps)
+        {
+            AbilityControl = 0;
+            if (!p.isPlayer && p.dataAiEnemy != null && !p.dataAiEnemy.IS_JUMP) return;
+            // TODO(audio): AudioManager.OnPlayClipPlayerJump();
+            rg2DPoint?.AddForce(new Vector2(direction.X, direction.Y * 0.5f) * 100f, ForceMode.Impulse);
+        }
+
+        if (ColTime >= 1) { DirectionHaut = 1f; ColTime -= 1; }
+        else DirectionHaut = 0f;
+
+        stunBras /= 1.4f;
+        if (stunBras > 1f) return;
+
+        if (p.playerType == PLAYER_TYPE.STOP)
+        {
+            rb.Velocity = Vector2.Zero;
+            return;
+        }
+        float s = g == GAME_TYPER.REVIVAL ? ReturnSpeed
+            : p.isPlayer ? speed * speedPlus
+            : speed * (p.dataAiEnemy?.SPEED ?? 1f) * speedPlus;
+        rb.MovePosition(rb.Position + direction * s * dt, rootMoveBoost);
+    }
+
+    private Vector2 FromJoystick()
+    {
+        var d = Normalise(new Vector2(Devx + Input.GetAxis("Horizontal"), Devy + Input.GetAxis("Vertical")));
+        // TODO(hud): turn UIGamePlayManager.ImgBaseRotation so that its up axis points along d
+        return d;
+    }
+
+    private Vector2 ComputerDirection()
+    {
+        if (targetPlayer == null || targetThis == null) return Vector2.Zero;
+        float dist = Distance();
+        var delta = targetPlayer.Position - targetThis.Position;
+        var towards = Normalise(new Vector2(Devx + delta.X, Devy + delta.Y));
+        if (weaponType == WEAPON_TYPE.RANGE)
+        {
+            if (dist <= directionMirrorMax && dist <= directionMirrorMin) return Mirror();
+            if (dist < directionMirrorMax) return -towards;
+            return towards;
+        }
+        return dist <= directionMirrorMax ? Mirror() : towards;
+    }
+
+    private Vector2 Mirror() =>
+        Normalise(new Vector2(Devx - Input.GetAxis("Horizontal"), Devy - Input.GetAxis("Vertical")));
+
+    private float Distance() =>
+        targetPlayer != null && targetThis != null ? Vector2.Distance(targetPlayer.Position, targetThis.Position) : float.PositiveInfinity;
+
+    /// <summary>A unit vector along v, or zero for a vector too short to have a direction.</summary>
+    internal static Vector2 Normalise(Vector2 v)
+    {
+        float len = v.Length();
+        return len > 1e-5f ? v / len : Vector2.Zero;
+    }
+}

@@ -1,0 +1,415 @@
+using System.Collections;
+using System.Numerics;
+using Limbrel.Engine;
+
+namespace Tarvex.Limbrel;
+
+/// <summary>
+/// The root of one fighter, the player's or the computer's: health, attack and the anger bar, damage intake, and
+/// the routines that take the ragdoll apart (death) and put it back together (rebirth between rounds, the
+/// player's revival). It links the balance controllers, the locomotion and the weapon pieces; the anger
+/// arithmetic reads the first piece.
+/// </summary>
+public sealed class PlayerInfomation : Component, IDeath
+{
+    // ---- set in the fighter template ----
+    public float heath = 100f;
+    public float attrack = 10f;
+    public bool isPlayer;
+    public Transform? parentWeapon;
+    public Transform? Arm_lower;
+    public PlayerDirection? playerDirection;
+    public Transform?[] weaponPos = Array.Empty<Transform?>();
+    public Rigidbody?[] rg2DConnectWeapon = Array.Empty<Rigidbody?>();
+    public Transform? rotationWeapon;
+    public bool isDetecsion;
+    public BalanceBody[] body = Array.Empty<BalanceBody>();
+    public BalancedLowerFoot[] lowerFoot = Array.Empty<BalancedLowerFoot>();
+    public BalanceUpThigh[] upFoot = Array.Empty<BalanceUpThigh>();
+    public Transform? posHeath;
+    public Transform? bodyCameraFolllow;
+    public List<Weapon> _weapon = new();
+    public PLAYER_TYPE playerType;
+    public AI_DATA_ENEMY? dataAiEnemy;
+    /// <summary>The drawn parts of this fighter (body colour, skeleton overlay, mask).</summary>
+    public FighterLook? look;
+    public AI_ENEMY_TYPE aiType;
+    public bool isAngry;
+    public int round;
+
+    // ---- run-time state ----
+    public bool isUseAngry;
+    public bool isDCDirection;
+    public int intDirection = 1;
+    public float curHeath;
+    public bool isJump;
+    public float timeAttrack;
+    public Vector2 posHeadRight, posHeadLeft;
+    public float angry;
+    public float timeAiCoundown;
+    public float check = 1f;
+
+    /// <summary>The anger bar runs from 0 to this.</summary>
+    public const float AngerFull = 100f;
+    /// <summary>A landed hit's anger arrives in this many steps of <see cref="AngerStepSeconds"/>.</summary>
+    public const int AngerHitSteps = 60;
+    public const float AngerStepSeconds = 0.015f;
+    private const int GlowInSteps = 36;
+    private const int GlowOutStart = 50;
+
+    private static readonly WaitSeconds AngerStepWait = new(AngerStepSeconds);
+    private static readonly WaitSeconds HalfSecond = new(0.5f);
+    private static readonly WaitSeconds OneSecond = new(1f);
+    private static readonly WaitSeconds FlashWait = new(0.35f);
+    private static readonly WaitSeconds RevivalFlashWait = new(0.15f);
+
+    public float Heath
+    {
+        get => heath;
+        set
+        {
+            // a dead fighter's health comes back only through the rebirth and revival routines
+            if (heath <= 0f) return;
+            heath = value;
+            if (heath > 0f) return;
+            _ = new PHYSIC_LAYER(true);
+            var gm = GameManager.Instance;
+            gm?.IdleCharacter(PLAYER_TYPE.STOP);
+            if (gm != null && gm.GameType == GAME_TYPER.NOMARL) PlayerType = PLAYER_TYPE.DEATH;
+        }
+    }
+
+    public float Attrack { get => attrack; set => attrack = value; }
+    public bool IsPlayer => isPlayer;
+    public PlayerDirection? PlayerDirection => playerDirection;
+    public Transform?[] WeaponPos { get => weaponPos; set => weaponPos = value; }
+    public bool IsDetecsion { get => isDetecsion; set => isDetecsion = value; }
+    public Transform? BodyCameraFolllow { get => bodyCameraFolllow; set => bodyCameraFolllow = value; }
+    public List<Weapon> Weapon { get => _weapon; set => _weapon = value; }
+    public AI_DATA_ENEMY? DataAiEnemy { get => dataAiEnemy; set => dataAiEnemy = value; }
+    public bool IsUseAngry { get => isUseAngry; set => isUseAngry = value; }
+    public bool IsAngry { get => isAngry; set => isAngry = value; }
+    public int IntDirection { get => intDirection; set => intDirection = value; }
+    public float CurHeath { get => curHeath; set => curHeath = value; }
+    public bool IsJump { get => isJump; set => isJump = value; }
+    public float TimeAttrack { get => timeAttrack; set => timeAttrack = value; }
+    public float TimeAiCoundown { get => timeAiCoundown; set => timeAiCoundown = value; }
+    public int Round { get => round; set => round = value; }
+
+    public PLAYER_TYPE PlayerType
+    {
+        get => playerType;
+        set
+        {
+            playerType = value;
+            switch (value)
+            {
+                case PLAYER_TYPE.DEATH:
+                    foreach (var t in upFoot) t.setZeroSpeed();
+                    StartRoutine(ActionDeath());
+                    break;
+                case PLAYER_TYPE.STOP:
+                    foreach (var t in upFoot) t.setLowerSpeed();
+                    break;
+                case PLAYER_TYPE.MOVER:
+                    foreach (var t in upFoot) t.setUperSpeed();
+                    break;
+            }
+        }
+    }
+
+    public bool IsDCDirection
+    {
+        get => isDCDirection;
+        set
+        {
+            isDCDirection = value;
+            if (value && playerDirection != null) playerDirection.ResetTime();
+        }
+    }
+
+    public AI_ENEMY_TYPE AiType
+    {
+        get => aiType;
+        set
+        {
+            aiType = value;
+            var rows = GameManager.Instance?.Data?.databaseAI;
+            int i = (int)value;
+            if (rows != null && i >= 0 && i < rows.Count) dataAiEnemy = rows[i];
+            else Debug.LogError($"no computer profile for {value}");
+        }
+    }
+
+    public float Angry
+    {
+        get => angry;
+        set
+        {
+            angry = MathF.Min(value, AngerFull);
+            if ((int)angry == (int)AngerFull && intDirection == 1)
+            {
+                isAngry = true;
+                foreach (var w in _weapon) w.actZoomX2();
+                if (_weapon.Count > 0 && !_weapon[0].isUserSkill) ActionEffectWeaponAngry();
+            }
+            if (angry <= 0f)
+            {
+                isAngry = false;
+                intDirection = 1;
+                isUseAngry = false;
+                foreach (var w in _weapon) w.ReActZoomX2();
+                ResetEffectWeapon();
+            }
+            // TODO(hud): GameManager.Instance?.UiGame?.BarAngry(isPlayer, angry, intDirection);
+        }
+    }
+
+    protected override void Awake()
+    {
+        intDirection = 1;
+        check = 1f;
+    }
+
+    protected override void OnEnable()
+    {
+        string key = isPlayer ? PLAYER_UPDATE.COLOR_PLAYER : ENEMY_UPDATE.COLOR_ENEMY;
+        var colour = new COLOR_PLAYER(StoredSettings.GetInt(key));
+        if (Color.TryParseHtml(colour.sColor, out var c)) look?.TintBody(c);
+    }
+
+    protected override void Start()
+    {
+        round = 0;
+        if (!isPlayer) return;
+        var rows = GameManager.Instance?.Data?.databasePlayer;
+        if (rows == null || rows.Count == 0) return;
+        int atk = StoredSettings.GetInt(PLAYER_UPDATE.ATK_PLAYER);
+        int hp = StoredSettings.GetInt(PLAYER_UPDATE.HP_PLAYER);
+        if (atk >= 0 && atk < rows.Count) attrack = rows[atk].ATK_PLAYER;
+        else Debug.LogError($"no upgrade row {atk} for the player's attack");
+        if (hp >= 0 && hp < rows.Count) Heath = rows[hp].HP_PLAYER;
+        else Debug.LogError($"no upgrade row {hp} for the player's health");
+        curHeath = heath;
+    }
+
+    /// <summary>Dresses the fighter: mask, avatar, face colour and weapon pieces.</summary>
+    public void SetUpCharacter(int idSkin, int nameWeapon, Skin? skin, WeaponManager? weaponManager, object? spAvatar, object? spFaceColor)
+    {
+        // TODO(render): Mask shows skin.mask[idSkin]; spAvatar shows skin.spriteAvartar[idSkin]; spFaceColor is tinted
+        look?.ShowMask(idSkin);
+        if (isPlayer) curHeath = heath;
+        var catalogue = weaponManager?.WeaponPrefabs;
+        if (catalogue != null && nameWeapon >= 0 && nameWeapon < catalogue.Count && rotationWeapon != null)
+        {
+            foreach (var c in catalogue[nameWeapon].weapons)
+            {
+                int pos = (int)c.pos;
+                if (c.weapons == null || pos < 0 || pos >= weaponPos.Length || pos >= rg2DConnectWeapon.Length) continue;
+                var mount = weaponPos[pos];
+                var limb = rg2DConnectWeapon[pos];
+                if (mount == null || limb == null) continue;
+                var piece = new CREAT_WEAPON(c.weapons, mount, limb, rotationWeapon, isPlayer, this);
+                if (piece._weapon != null) _weapon.Add(piece._weapon);
+            }
+        }
+        else Debug.LogError($"no weapon {nameWeapon} in the catalogue");
+        Angry = 0f;
+    }
+
+    /// <summary>Takes a hit: health down, floating number, blood, health bar.</summary>
+    public void CaculationDame(float dame, Vector2 pos, bool isAngry)
+    {
+        if (dame <= 0f || playerType == PLAYER_TYPE.DEATH) return;
+        float before = heath;
+        Heath = heath - dame;
+        float shown = MathF.Truncate(dame);
+        var gm = GameManager.Instance;
+        gm?.SetUiHeath(posHeath != null ? posHeath.Position : Transform.Position, shown, isPlayer, isAngry);
+        gm?.SetBloodEffect(pos, Vector2.Zero);
+        // TODO(hud): GameManager.Instance?.UiGame?.ActionBarHeath(isPlayer, curHeath, before, shown);
+        _ = before;
+    }
+
+    /// <summary>Anger for a landed hit, spread over 60 small steps.</summary>
+    public void ActionAngryPlus()
+    {
+        if (GameManager.Instance?.GameType != GAME_TYPER.NOMARL) return;
+        StartRoutine(_AngryPlus());
+    }
+
+    public IEnumerator _AngryPlus()
+    {
+        for (int i = 0; i < AngerHitSteps; i++)
+        {
+            float gain = _weapon.Count > 0 ? _weapon[0].angryPlusCollision : 0f;
+            Angry = angry + gain / AngerHitSteps;
+            yield return AngerStepWait;
+        }
+        yield return AngerStepWait;
+    }
+
+    public void ActionEffectWeaponAngry()
+    {
+        if (GameManager.Instance?.GameType != GAME_TYPER.NOMARL) return;
+        StartRoutine(EffectWeaponAngry());
+    }
+
+    public void ReActionEffectWeaponAngry()
+    {
+        if (GameManager.Instance?.GameType != GAME_TYPER.NOMARL) return;
+        StartRoutine(ReEffectWeaponAngry());
+    }
+
+    /// <summary>The glow of a full bar fades in over 36 steps.</summary>
+    private IEnumerator EffectWeaponAngry()
+    {
+        float k = 0f;
+        for (int i = 0; i < GlowInSteps; i++)
+        {
+            k += 0.01f;
+            foreach (var w in _weapon) WeaponArt.SetGlow(w, !w.isUserSkill, k);
+            yield return AngerStepWait;
+            if (GameManager.Instance?.GameType != GAME_TYPER.NOMARL) yield break;
+        }
+    }
+
+    /// <summary>The glow fades out piece by piece; the counter is used directly as the alpha.</summary>
+    private IEnumerator ReEffectWeaponAngry()
+    {
+        foreach (var w in _weapon)
+        {
+            WeaponArt.HideParticleEffect(w);
+            if (w.isUserSkill) w.isUserSkill = false;
+            for (int k = GlowOutStart; k >= 0; k--)
+            {
+                WeaponArt.SetGlowAlpha(w, k);
+                yield return AngerStepWait;
+                if (GameManager.Instance?.GameType != GAME_TYPER.NOMARL) yield break;
+            }
+        }
+    }
+
+    public void ResetEffectWeapon()
+    {
+        foreach (var w in _weapon) WeaponArt.ResetGlow(w);
+    }
+
+    protected override void Update()
+    {
+        var gm = GameManager.Instance;
+        if (gm == null || gm.GameType != GAME_TYPER.NOMARL || playerType == PLAYER_TYPE.STOP) return;
+        float dt = Time.DeltaTime;
+        var first = _weapon.Count > 0 ? _weapon[0] : null;
+        if (intDirection == 1)
+        {
+            if (angry < AngerFull && first != null && first.timeAngryPlus > 0f)
+            {
+                first.timeAngryPlus -= dt;
+                Angry = angry + first.angryPlusPerSecon / 60f;
+                if (first.timeAngryPlus <= 0f) first.timeAngryPlus = 1f;
+            }
+        }
+        else if (angry > 0f && first != null)
+        {
+            Angry = angry - AngerFull / first.timeAngryReduce * dt;
+        }
+        if (!isPlayer && timeAiCoundown >= 0f)
+        {
+            timeAiCoundown -= dt;
+            if (timeAiCoundown <= 0f)
+            {
+                UseSkill();
+                timeAiCoundown = dataAiEnemy?.COUNT_DOWN_ATTRACK ?? -1f;
+            }
+        }
+    }
+
+    private void UseSkill()
+    {
+        for (int i = 0; i < _weapon.Count; i++) _weapon[i].UseSkillNomarl();
+    }
+
+    public void Death() => StartRoutine(ActionDeath());
+
+    /// <summary>The ragdoll collapses from the top down over 2 s, then the round is decided.</summary>
+    private IEnumerator ActionDeath()
+    {
+        foreach (var b in body) b.Enabled = false;
+        yield return HalfSecond;
+        foreach (var t in upFoot) t.Enabled = false;
+        yield return HalfSecond;
+        foreach (var f in lowerFoot) f.Enabled = false;
+        yield return OneSecond;
+        var gm = GameManager.Instance;
+        if (gm == null) yield break;
+        if (isPlayer) { if (gm.GameType != GAME_TYPER.WIN_ROUND) gm.GameType = GAME_TYPER.LOSE_ROUND; }
+        else if (gm.GameType != GAME_TYPER.LOSE_ROUND) gm.GameType = GAME_TYPER.WIN_ROUND;
+        gm.checkEndRound();
+    }
+
+    /// <summary>Rebirth for the next round.</summary>
+    public void _Reborn()
+    {
+        ResetEffectWeapon();
+        isAngry = false;
+        look?.HideSkeleton();
+        StartRoutine(characterReborn());
+    }
+
+    private IEnumerator characterReborn()
+    {
+        bool wasDead = playerType == PLAYER_TYPE.DEATH;
+        if (wasDead) playerDirection?.Jump();
+        foreach (var b in body) b.Enabled = true;
+        yield return HalfSecond;
+        foreach (var t in upFoot) t.Enabled = true;
+        yield return HalfSecond;
+        foreach (var f in lowerFoot) f.Enabled = true;
+        var gm = GameManager.Instance;
+        if (wasDead)
+        {
+            gm?.SetRebornEffect(isPlayer, true);
+            yield return FlashWait;
+            gm?.SetRebornEffect(isPlayer, false);
+        }
+        Angry = 0f;
+        intDirection = 1;
+        heath = curHeath;
+        // TODO(hud): GameManager.Instance?.UiGame?.HeathBarReBorn(curHeath, isPlayer);
+        if (gm != null) gm.GameType = GAME_TYPER.REVIVAL;
+    }
+
+    public void ActionPlayerReborn() => StartRoutine(playerRevival());
+
+    /// <summary>The player stands up where it fell with full health; the round goes on 4.5 s later.</summary>
+    public IEnumerator playerRevival()
+    {
+        var gm = GameManager.Instance;
+        if (gm == null) yield break;
+        gm.gameType = GAME_TYPER.REVIAL_PLAYER;
+        var enemy = gm.enemy;
+        if (enemy != null) enemy.PlayerType = PLAYER_TYPE.MOVER;
+        yield return FlashWait;
+        if (enemy != null) enemy.PlayerType = PLAYER_TYPE.STOP;
+        look?.HideSkeleton();
+        foreach (var b in body) b.Enabled = true;
+        yield return HalfSecond;
+        foreach (var t in upFoot) t.Enabled = true;
+        yield return HalfSecond;
+        foreach (var f in lowerFoot) f.Enabled = true;
+        yield return OneSecond;
+        heath = curHeath;
+        // TODO(hud): gm.UiGame?.HeathBarReBorn(curHeath, true);
+        yield return OneSecond;
+        gm.SetRebornEffect(true, true);
+        yield return RevivalFlashWait;
+        gm.SetRebornEffect(true, false);
+        _ = new PHYSIC_LAYER(false);
+        yield return OneSecond;
+        gm.gameType = GAME_TYPER.NOMARL;
+        gm.IdleCharacter(PLAYER_TYPE.MOVER);
+    }
+
+    public void reSetSkeleton() { }
+}
