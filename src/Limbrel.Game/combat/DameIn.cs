@@ -19,6 +19,6 @@ public sealed class DameIn : Component, IDameIn
         player.CaculationDame(damePercent * dame, pos, isAngry);
         player.IsDCDirection = true;
         GetComponent<IColor>()?.AcColor();
-        // TODO(audio): GetComponent<IDSound>()?.Sound();
+        GetComponent<IDSound>()?.Sound();
     }
 }

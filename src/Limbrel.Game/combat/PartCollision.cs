@@ -38,7 +38,7 @@ public sealed class PartCollision : Component
             sink.dameIn(source.dameOut(), struckObject.Transform.Position, false, false);
             if (owner != null) owner.isDetecsion = true;
         }
-        // TODO(audio): unless the struck collider is the ground, GetComponent<IDSound>()?.Sound();
+        if (!struckCollider.CompareTag(STRINGNAME.TagGround)) GetComponent<IDSound>()?.Sound();
 
         impact = MathF.Min(impact, HitRules.MaxImpact);
         var from = Transform.Position;

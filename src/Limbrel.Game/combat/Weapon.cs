@@ -156,6 +156,7 @@ public class Weapon : Component
         }
 
         impact = MathF.Min(impact, HitRules.MaxImpact);
+        bool notGround = !struckCollider.CompareTag(STRINGNAME.TagGround);
         var from = Transform.Position;
         switch (struckObject.Tag)
         {
@@ -164,21 +165,21 @@ public class Weapon : Component
                 var p = coll.GetContact(0).Point;
                 if (owner != null && owner.isUseAngry) gm.SetUpeEffectPunk(p);
                 else gm.SetHitBodyEffect(p, false);
-                // TODO(audio): unless the struck collider is the ground, GetComponent<IDSound>()?.SoundWeponCollison();
+                if (notGround) GetComponent<IDSound>()?.SoundWeponCollison();
                 if (HitRules.GlovesBlock(struckCollider, ref rg2DEnemy)) break;
                 HitRules.Push(coll, from, ref impact, HitRules.WeaponOnWeapon, powerForceWeapon, owner?.PlayerDirection, ref rg2DEnemy);
                 break;
             }
             case STRINGNAME.TagHead:
-                // TODO(audio): unless the struck collider is the ground, GetComponent<IDSound>()?.SoundHitBoxTrus();
+                if (notGround) GetComponent<IDSound>()?.SoundHitBoxTrus();
                 HitRules.Push(coll, from, ref impact, HitRules.WeaponOnHead, powerForceHead, owner?.PlayerDirection, ref rg2DEnemy);
                 break;
             case STRINGNAME.TagBody:
-                // TODO(audio): unless the struck collider is the ground, GetComponent<IDSound>()?.SoundHitBoxTrus();
+                if (notGround) GetComponent<IDSound>()?.SoundHitBoxTrus();
                 HitRules.Push(coll, from, ref impact, HitRules.WeaponOnBody, powerForceBody, owner?.PlayerDirection, ref rg2DEnemy);
                 break;
             case STRINGNAME.TagPart:
-                // TODO(audio): unless the struck collider is the ground, GetComponent<IDSound>()?.SoundHitBoxTrus();
+                if (notGround) GetComponent<IDSound>()?.SoundHitBoxTrus();
                 if (HitRules.GlovesBlock(struckCollider, ref rg2DEnemy)) break;
                 HitRules.Push(coll, from, ref impact, HitRules.WeaponOnPart, powerForcePart, owner?.PlayerDirection, ref rg2DEnemy);
                 break;

@@ -147,7 +147,7 @@ public sealed class PlayerDirection : Component
         {
             AbilityControl = 0;
             if (!p.isPlayer && p.dataAiEnemy != null && !p.dataAiEnemy.IS_JUMP) return;
-            // TODO(audio): AudioManager.OnPlayClipPlayerJump();
+            AudioManager.OnPlayClipPlayerJump();
             rg2DPoint?.AddForce(new Vector2(direction.X, direction.Y * 0.5f) * 100f, ForceMode.Impulse);
         }
 

@@ -388,7 +388,7 @@ public sealed class PlayerInfomation : Component, IDeath
         var gm = GameManager.Instance;
         if (gm == null) yield break;
         gm.gameType = GAME_TYPER.REVIAL_PLAYER;
-        var enemy = gm.enemy;
+        PlayerInfomation? enemy = null; // TODO(match): gm.enemy once the manager holds its fighters
         if (enemy != null) enemy.PlayerType = PLAYER_TYPE.MOVER;
         yield return FlashWait;
         if (enemy != null) enemy.PlayerType = PLAYER_TYPE.STOP;
