@@ -29,7 +29,8 @@ public struct TextStyle
 /// <summary>
 /// What the engine draws on: the desktop host implements it over its graphics library; headless runs have none.
 /// Coordinates are window pixels, origin top-left, y down. Shapes are filled; polygons must be convex unless
-/// given as triangles.
+/// given as triangles. Triangles may come in either winding. Colour components above 1 draw as 1 (a sprite
+/// whose alpha was set to 50 is simply opaque).
 /// </summary>
 public interface IRenderSurface
 {
@@ -37,6 +38,21 @@ public interface IRenderSurface
     int Height { get; }
     void Clear(Color c);
     void FillTriangles(ReadOnlySpan<Vector2> vertices, Color c);
+
+    /// <summary>
+    /// Triangles (three vertices each) with a colour per vertex, blended across each triangle (gradients,
+    /// tapering trails). A surface that cannot blend colours fills each triangle with the mean of its three.
+    /// </summary>
+    void FillTrianglesColored(ReadOnlySpan<Vector2> vertices, ReadOnlySpan<Color> colors)
+    {
+        int n = Math.Min(vertices.Length, colors.Length) / 3 * 3;
+        for (int i = 0; i < n; i += 3)
+        {
+            var a = colors[i]; var b = colors[i + 1]; var c = colors[i + 2];
+            var mean = new Color((a.R + b.R + c.R) / 3f, (a.G + b.G + c.G) / 3f, (a.B + b.B + c.B) / 3f, (a.A + b.A + c.A) / 3f);
+            FillTriangles(vertices.Slice(i, 3), mean);
+        }
+    }
     void FillConvexPolygon(ReadOnlySpan<Vector2> points, Color c);
     void FillCircle(Vector2 centre, float radius, Color c);
     void FillRing(Vector2 centre, float innerRadius, float outerRadius, float startDeg, float endDeg, Color c);

@@ -1,10 +1,51 @@
 namespace Limbrel.Engine;
 
-/// <summary>Draws a frame: the world through the main camera, then the UI on top.</summary>
+/// <summary>
+/// Draws a frame: the world through the main camera, then the UI on top. World renderers are gathered by one
+/// depth-first walk of the loaded scene and the persistent scene (inactive subtrees skipped), sorted by sorting
+/// order with hierarchy order breaking ties, culled against the view and drawn. The lists are kept between frames,
+/// so a steady frame allocates nothing.
+/// </summary>
 public static class RenderPipeline
 {
+    [ThreadStatic] private static RenderList? list;
+
+    /// <summary>Renderers drawn by the last <see cref="Render"/> on this thread (after culling).</summary>
+    public static int LastDrawnCount { get; private set; }
+    /// <summary>Renderers skipped by culling in the last frame.</summary>
+    public static int LastCulledCount { get; private set; }
+
     public static void Render(IRenderSurface surface)
     {
+        var ctx = EngineContext.CurrentOrNull;
+        if (ctx != null)
+        {
+            ctx.Device.ScreenWidth = surface.Width;
+            ctx.Device.ScreenHeight = surface.Height;
+            RenderWorld(ctx, surface);
+        }
         UiSystem.Render(surface);
+    }
+
+    private static void RenderWorld(EngineContext ctx, IRenderSurface surface)
+    {
+        var cam = Camera.Main;
+        LastDrawnCount = LastCulledCount = 0;
+        if (cam == null) { surface.Clear(Color.Black); return; }
+        if (cam.ClearBackground) surface.Clear(cam.BackgroundColor);
+        var view = cam.CreateView(surface.Width, surface.Height);
+        var rl = list ??= new RenderList();
+        rl.Gather(ctx.Scenes.Active, ctx.Scenes.Persistent);
+        int drawn = 0, culled = 0;
+        for (int i = 0; i < rl.Count; i++)
+        {
+            var r = rl[i];
+            if (r.TryGetWorldBounds(out var b) && !view.IsVisible(b)) { culled++; continue; }
+            try { r.Render(surface, view); drawn++; }
+            catch (Exception e) { Engine.ReportException(r, e); }
+        }
+        rl.Release();
+        LastDrawnCount = drawn;
+        LastCulledCount = culled;
     }
 }
