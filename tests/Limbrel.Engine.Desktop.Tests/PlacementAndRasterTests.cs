@@ -81,4 +81,15 @@ public class PlacementAndRasterTests
             }
         }
     }
+
+    [Fact]
+    public void A_line_longer_than_any_texture_is_cut_at_the_largest_side()
+    {
+        var text = string.Concat(Enumerable.Repeat("Limbrel ", 400));
+        var layout = Fonts.Engine.Layout(text, 96, true, "en");
+        Assert.True(layout.Width > TextTuning.MaxTextureSide);
+        using var bitmap = TextRasterizer.Rasterize(layout);
+        Assert.Equal(TextTuning.MaxTextureSide, bitmap.Width);
+        Assert.All(bitmap.Bands, b => Assert.True(b.Right <= bitmap.Width && b.Bottom <= bitmap.Height));
+    }
 }

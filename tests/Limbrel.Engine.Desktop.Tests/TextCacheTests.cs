@@ -41,7 +41,7 @@ public class TextCacheTests
     [InlineData("Play", 45f, true, "en", 0f)]
     [InlineData("Play", 44f, false, "en", 0f)]
     [InlineData("Play", 44f, true, "ja", 0f)]
-    [InlineData("Play", 44f, true, "en", 100f)]
+    [InlineData("Play", 44f, true, "en", 40f)]      // narrower than the word: wrapped, so a layout of its own
     public void Any_part_of_the_key_that_differs_gets_its_own_texture(string text, float size, bool bold, string lang, float maxWidth)
     {
         var textures = new FakeTextures();
@@ -50,6 +50,32 @@ public class TextCacheTests
         var other = cache.GetTexture(text, size, bold, lang, maxWidth);
         Assert.NotSame(reference.Texture, other.Texture);
         Assert.Equal(2, textures.Uploaded.Count);
+    }
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(0.4f)]      // a size shrunk to fit its box ends a rounding error over it: still one line
+    [InlineData(-30f)]
+    [InlineData(-400f)]
+    public void A_text_that_fits_its_box_keeps_one_texture_for_any_box_width(float slack)
+    {
+        var textures = new FakeTextures();
+        using var cache = new TextCache(Fonts.Engine, textures);
+        var single = cache.GetTexture("Upgrade power", 36, true, "en");
+        var boxed = cache.GetTexture("Upgrade power", 36, true, "en", single.Layout.Width - slack);
+        Assert.Same(single, boxed);
+        Assert.Single(boxed.Layout.Lines);
+        Assert.Single(textures.Uploaded);
+    }
+
+    [Fact]
+    public void A_text_wider_than_its_box_wraps()
+    {
+        using var cache = new TextCache(Fonts.Engine, new FakeTextures());
+        var single = cache.GetLayout("Upgrade power", 36, true, "en");
+        var boxed = cache.GetLayout("Upgrade power", 36, true, "en", single.Layout.Width - 2f);
+        Assert.Equal(2, boxed.Layout.Lines.Count);
+        Assert.Equal(2, boxed.Metrics.LineCount);
     }
 
     [Fact]

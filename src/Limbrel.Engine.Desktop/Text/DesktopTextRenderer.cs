@@ -60,6 +60,7 @@ public sealed class DesktopTextRenderer : ITextRenderer, IDisposable
             var line = lines[i];
             if (line.Runs.Count == 0) continue;
             var band = entry.Bands[i];
+            if (band.Width <= 0 || band.Height <= 0) continue;   // past the largest texture side
             var left = MathF.Round(TextPlacement.LineLeft(line.Width, line.RightToLeft, align, position.X, boxWidth)) - entry.Padding;
             var top = MathF.Round(position.Y + line.Top) - entry.Padding;
             var source = new Rectangle(band.Left, band.Top, band.Width, band.Height);

@@ -56,16 +56,27 @@ public sealed class TextCache : IDisposable
     public static Key KeyFor(string? text, float size, bool bold, string? language, float maxWidth) =>
         new(text ?? "", size, bold, language ?? "", maxWidth > 0f ? maxWidth : 0f);
 
-    /// <summary>The layout of a text (shaped on first request).</summary>
+    /// <summary>
+    /// The layout of a text (shaped on first request). With a wrap width, a text whose single-line layout fits
+    /// it (within <see cref="TextTuning.WrapTolerance"/>) gets its single-line entry, so a label keeps one
+    /// texture however its box is resized.
+    /// </summary>
     public Entry GetLayout(string? text, float size, bool bold, string? language, float maxWidth = 0f)
     {
-        var key = KeyFor(text, size, bold, language, maxWidth);
+        if (!(maxWidth > 0f) || float.IsPositiveInfinity(maxWidth)) return GetExact(KeyFor(text, size, bold, language, 0f));
+        var single = GetExact(KeyFor(text, size, bold, language, 0f));
+        if (single.Layout.Width <= maxWidth + TextTuning.WrapTolerance) return single;
+        return GetExact(KeyFor(text, size, bold, language, maxWidth));
+    }
+
+    private Entry GetExact(Key key)
+    {
         if (entries.TryGetValue(key, out var entry))
         {
             Touch(entry);
             return entry;
         }
-        entry = new Entry(key, engine.Layout(key.Text, size, bold, key.Language, key.MaxWidth));
+        entry = new Entry(key, engine.Layout(key.Text, key.Size, key.Bold, key.Language, key.MaxWidth));
         entry.Node = recency.AddFirst(entry);
         entries.Add(key, entry);
         Trim(entry);

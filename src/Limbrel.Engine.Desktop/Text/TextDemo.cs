@@ -158,6 +158,7 @@ public static class TextDemo
         {
             var line = layout.Lines[i];
             var band = bitmap.Bands[i];
+            if (band.Width <= 0 || band.Height <= 0) continue;
             var left = MathF.Round(TextPlacement.LineLeft(line.Width, line.RightToLeft, b.Align, b.X, b.BoxWidth)) - bitmap.Padding;
             var dest = SKRect.Create(left, MathF.Round(b.Y + line.Top) - bitmap.Padding, band.Width, band.Height);
             if (b.Shadow)

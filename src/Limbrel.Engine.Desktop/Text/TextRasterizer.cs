@@ -22,7 +22,13 @@ public static class TextRasterizer
             width = Math.Max(width, w);
             height += h;
         }
-        height = Math.Max(height, 1);
+        width = Math.Min(width, TextTuning.MaxTextureSide);
+        height = Math.Clamp(height, 1, TextTuning.MaxTextureSide);
+        for (var i = 0; i < bands.Length; i++)
+        {
+            var b = bands[i];
+            bands[i] = new SKRectI(0, Math.Min(b.Top, height), Math.Min(b.Right, width), Math.Min(b.Bottom, height));
+        }
 
         var info = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
         var bitmap = new SKBitmap(info);

@@ -17,6 +17,14 @@ public static class TextTuning
     public const byte ShadowRed = 10, ShadowGreen = 14, ShadowBlue = 28;
     public const float ShadowOpacity = 0.75f;
 
+    /// <summary>A text at most this many pixels wider than its box is not wrapped: sizes shrunk to fit a box
+    /// land a hair over it through rounding, and must stay on one line.</summary>
+    public const float WrapTolerance = 0.5f;
+
+    /// <summary>The largest texture side a rasterized text may take (what any desktop GPU accepts); a longer
+    /// line is cut at the edge rather than failing to upload.</summary>
+    public const int MaxTextureSide = 8192;
+
     /// <summary>Cache limits: texts laid out (measured or drawn) and pixels held in textures.</summary>
     public const int CacheMaxEntries = 1024;
     public const long CacheMaxTextureBytes = 96L * 1024 * 1024;
