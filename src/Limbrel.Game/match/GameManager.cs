@@ -9,23 +9,45 @@ namespace Tarvex.Limbrel;
 /// through rounds, deaths, the optional revival, the end-of-round pop-up and the walk back to the start marks,
 /// decides the match and lends out pooled effects (blood, sparks, punch flashes, body bursts, damage numbers,
 /// rebirth flashes). Only <see cref="GAME_TYPER.NOMARL"/> lets the fight act.
+///
+/// The first side with two round wins takes the match. After a lost round the player may stand up once per match
+/// through a rewarded video; a won match raises the stored "STAGE" by one.
 /// </summary>
 public sealed class GameManager : Component
 {
+    /// <summary>Round wins that decide the match.</summary>
+    public const int RoundsToWin = 2;
+    /// <summary>Scaled seconds between the match scene starting and the first round banner.</summary>
+    public const float FirstBannerDelay = 2f;
+    public static readonly Vector2 PlayerSpawn = new(0.45f, 2f);
+    public static readonly Vector2 EnemySpawn = new(10f, 2.5f);
+
     [ThreadStatic] private static GameManager? instance;
 
     /// <summary>The live match manager; replaced each time a match scene creates its manager.</summary>
     public static GameManager? Instance { get => instance; private set => instance = value; }
 
-    public STableData data = new();
+    /// <summary>The live fighters once created.</summary>
+    public PlayerInfomation? player, enemy;
+    /// <summary>The fighter templates the scene hands over (built at the spawn points).</summary>
+    public Func<Vector2, PlayerInfomation>? playerTemplate, enemyTemplate;
+    public WeaponManager? weaponManager;
+    public Skin? skinManager;
     public CameraDual? cameraDual;
+    // TODO(hud): public UIGamePlayManager? uiGame;
+    public STableData data = new();
+    /// <summary>The start marks: element 0 is moved to the camera; both are shown and hidden together.</summary>
     public Transform?[] posCollison = new Transform?[2];
+    /// <summary>Element 0: the point the player's fighter walks back to; element 1: the opponent's.</summary>
     public GameObject?[] boxCheck = new GameObject?[2];
+    // TODO(hud): public List<UiHeath> uiHeath = new();
     public List<GameObject> blood = new();
     public List<GameObject> effectPunk = new();
     public List<GameObject> effectWeaponCollision = new();
+    // TODO(render): particle systems (start size set per burst)
     public List<GameObject> effectHitBody = new();
     public GameObject? effectRebronPlayer, effectRebornEnemy;
+    // TODO(render): public List<BACK_GROUND> bgs = new(); public IMG_BACKGROUND? imgBG;
 
     public bool isNewRound;
     public bool isRevival;
@@ -35,22 +57,77 @@ public sealed class GameManager : Component
     public int indexUiHeath;
     public int checkRound;
 
+    /// <summary>Body-hit burst sizes: an angry hit bursts twice as large.</summary>
+    public const float HitBurstSize = 2.5f, HitBurstSizeAngry = 5f;
+    public static readonly Color DamageTakenByPlayer = new(0.925f, 0.44f, 0.39f);
+    public static readonly Color DamageDealtByPlayer = new(0.345f, 0.84f, 0.55f);
+
+    private static readonly WaitSeconds FirstBannerWait = new(FirstBannerDelay);
+
+    public WeaponManager? WeaponManager { get => weaponManager; set => weaponManager = value; }
+    public Skin? SkinManager { get => skinManager; set => skinManager = value; }
+    // TODO(hud): public UIGamePlayManager? UiGame { get => uiGame; set => uiGame = value; }
     public STableData Data { get => data; set => data = value; }
     public bool IsNewRound { get => isNewRound; set => isNewRound = value; }
     public bool IsRevival { get => isRevival; set => isRevival = value; }
     public GameObject? BoxCheckPlayer => boxCheck.Length > 0 ? boxCheck[0] : null;
     public GameObject? BoxCheckEnemy => boxCheck.Length > 1 ? boxCheck[1] : null;
 
+    /// <summary>The round being played, from 1; also shown on the round banner.</summary>
     public int Round
     {
         get => round;
-        set => round = value;
+        set
+        {
+            round = value;
+            // TODO(hud): if (uiGame?.AnimRound is { } banner) banner.RoundInt = value;
+        }
     }
 
+    /// <summary>The match state; storing a value runs its entry action.</summary>
     public GAME_TYPER GameType
     {
         get => gameType;
-        set => gameType = value;
+        set
+        {
+            gameType = value;
+            switch (value)
+            {
+                case GAME_TYPER.WIN_ROUND:
+                    EndFight();
+                    if (player != null) player.Round += 1;
+                    break;
+                case GAME_TYPER.WIN:
+                    EndFight();
+                    int stage = StoredSettings.GetInt(KEY_STRING.STAGE) + 1;
+                    StoredSettings.SetInt(KEY_STRING.STAGE, stage);
+                    LogManager.LogLevel(stage, LevelDifficulty.Hard, 0, PassLevelStatus.Pass, "");
+                    // TODO(hud): uiGame?.ActiveUiGameWin();
+                    break;
+                case GAME_TYPER.LOSE_ROUND:
+                    EndFight();
+                    if (enemy != null) enemy.Round += 1;
+                    break;
+                case GAME_TYPER.LOSE:
+                    EndFight();
+                    // TODO(hud): uiGame?.ActiveUiGameLose();
+                    break;
+                case GAME_TYPER.REVIVAL:
+                    IdleCharacter(PLAYER_TYPE.MOVER);
+                    BoxPos(true);
+                    break;
+                case GAME_TYPER.WAIT_ROUND:
+                    // TODO(hud): uiGame?.Round();
+                    break;
+            }
+        }
+    }
+
+    /// <summary>A round or the match is decided: the music fades down and the joystick goes away.</summary>
+    private void EndFight()
+    {
+        AudioManager.OnReduceVolumeBG();
+        // TODO(hud): uiGame?.ActJoyStick(false);
     }
 
     protected override void Awake() => Instance = this;
@@ -60,51 +137,205 @@ public sealed class GameManager : Component
         if (Instance == this) Instance = null;
     }
 
-    public void checkEndRound() { }
+    protected override void OnEnable()
+    {
+        try
+        {
+            data = STableData.Load();
+        }
+        catch (InvalidDataException e)
+        {
+            // Without the tables there is no opponent to field: say why and leave the arena empty.
+            Debug.LogError(e.Message);
+            return;
+        }
+        Round = 1;
+        isRevival = false;
+        CreatCharacterPlayer(StoredSettings.GetInt(PLAYER_UPDATE.MASK_PLAYER), StoredSettings.GetInt(PLAYER_UPDATE.WEAPON_PLAYER));
+        int enemyMask = StoredSettings.GetInt(STRINGNAME.PLAY_WITH_COM) != 0
+            ? new CHECK_SKIN_ID(data).id
+            : StoredSettings.GetInt(STRINGNAME.ENEMY_MASK_ONLINE);
+        CreatCharacterEnemy(enemyMask, StoredSettings.GetInt(ENEMY_UPDATE.WEAPON_ENEMY));
+        if (cameraDual != null)
+        {
+            cameraDual.Player = player?.BodyCameraFolllow;
+            cameraDual.Enemy = enemy?.BodyCameraFolllow;
+        }
+        AudioManager.OnStopBGAudio();
+        // TODO(render): if (imgBG != null && bgs.Count > 0) _ = new CREAT_BACK_GROUND(imgBG, bgs[GameRandom.Range(0, bgs.Count)]);
+        if (StoredSettings.GetInt(STRINGNAME.FIRTS_GAME) == 0) StoredSettings.SetInt(STRINGNAME.FIRTS_GAME, 1);
+    }
+
+    protected override void Start()
+    {
+        StartRoutine(AnimRound());
+        // TODO(localisation): if LanguageAndFlag.indexReward is 0 set it to 1 (allows the menu's interstitial)
+    }
+
+    private IEnumerator AnimRound()
+    {
+        AudioManager.OnPlayClipRoundStart();
+        yield return FirstBannerWait;
+        // TODO(hud): uiGame?.Round();
+    }
+
+    // ---------------- fighters ----------------
+
+    private void CreatCharacterPlayer(int nameSkin, int nameWeapon)
+    {
+        if (playerTemplate == null) return;
+        player = playerTemplate(PlayerSpawn);
+        player.SetUpCharacter(nameSkin, nameWeapon, skinManager, weaponManager, null, null /* TODO(hud): uiGame.AvatarPlayer, uiGame.FacePlayer */);
+        AddBoxCheck(player);
+    }
+
+    /// <summary>The opponent's weapon is always the stored "WEAPONENEMY".</summary>
+    private void CreatCharacterEnemy(int nameSkin, int nameWeapon)
+    {
+        if (enemyTemplate == null) return;
+        enemy = enemyTemplate(EnemySpawn);
+        enemy.SetUpCharacter(nameSkin, StoredSettings.GetInt(ENEMY_UPDATE.WEAPON_ENEMY), skinManager, weaponManager, null, null /* TODO(hud): uiGame.AvatarEnemy, uiGame.FaceEnemy */);
+        AddBoxCheck(enemy);
+        _ = new SET_UP_START_ENEMY(enemy, data.databases, 1, null /* TODO(hud): uiGame */);
+    }
+
+    /// <summary>The start-mark sensor rides on the fighter's root body, the body the locomotion moves.</summary>
+    private static void AddBoxCheck(PlayerInfomation fighter)
+    {
+        var root = fighter.PlayerDirection?.rb;
+        if (root == null) return;
+        var check = root.GameObject.AddComponent<BoxCheck>();
+        check.player = fighter;
+        check.playerDirection = fighter.PlayerDirection;
+    }
+
+    // ---------------- rounds ----------------
+
+    /// <summary>After a death: offer the revival after a lost round (once per match), else the end-of-round pop-up.</summary>
+    public void checkEndRound()
+    {
+        if (gameType != GAME_TYPER.WIN_ROUND && !isRevival)
+        {
+            // TODO(hud): uiGame?.ActiveUiGameRevival();
+            return;
+        }
+        ShowEndRound(gameType == GAME_TYPER.WIN_ROUND);
+    }
+
+    private void ShowEndRound(bool isPlayerWin)
+    {
+        // TODO(hud): uiGame?.SetUpEffect();
+        // TODO(hud): uiGame?.AnimNewRound(isPlayerWin, player?.Round ?? 0, enemy?.Round ?? 0);
+    }
 
     /// <summary>The rewarded video for the revival completed.</summary>
-    public void SetRevival() { }
+    public void SetRevival()
+    {
+        if (enemy != null) enemy.Round -= 1;
+        if (enemy != null && enemy.Heath <= 0)
+        {
+            GameType = GAME_TYPER.WIN_ROUND;
+            ShowEndRound(true);
+            return;
+        }
+        player?.StartRoutine(player.playerRevival());
+        isRevival = true;
+        // TODO(hud): uiGame?.ActJoyStick(true);
+    }
 
     /// <summary>The revival was declined (or its countdown ran out).</summary>
-    public void NoRevival() { }
+    public void NoRevival() => ShowEndRound(gameType == GAME_TYPER.WIN_ROUND);
 
-    /// <summary>Ends the match when a side has two round wins.</summary>
-    public bool CheckWinLoseGame() => false;
+    /// <summary>Ends the match when a side has two round wins (the player's side is tested first).</summary>
+    public bool CheckWinLoseGame()
+    {
+        int p = player?.Round ?? 0, e = enemy?.Round ?? 0;
+        if ((p < RoundsToWin && e < RoundsToWin) || gameType == GAME_TYPER.LOSE) return false;
+        GameType = p >= RoundsToWin ? GAME_TYPER.WIN : GAME_TYPER.LOSE;
+        return true;
+    }
 
-    public void SetRound() { }
+    /// <summary>Marks the decided round on the HUD; the round counter has already moved on.</summary>
+    public void SetRound() { /* TODO(hud): uiGame?.SetMatch(round - 1, gameType == GAME_TYPER.WIN_ROUND); */ }
 
-    public void RecoveCharacter() { }
+    /// <summary>Both fighters are reborn; the opponent first takes its strength for the new round.</summary>
+    public void RecoveCharacter()
+    {
+        player?._Reborn();
+        if (enemy != null)
+            ResetCharacter(enemy, () => _ = new SET_UP_START_ENEMY(enemy, data.databases, round, null /* TODO(hud): uiGame */));
+    }
 
-    public void SetIdleEnemy(PLAYER_TYPE _type) { }
+    private static void ResetCharacter(PlayerInfomation character, Action? callback)
+    {
+        callback?.Invoke();
+        character._Reborn();
+    }
 
-    public void NewRound() { }
-
-    public void IdleCharacter(PLAYER_TYPE _type) { }
-
-    public void checkGoPosCharacter() { }
-
+    /// <summary>The round banner's count-down ended: the fight of the round starts.</summary>
     public void SetTypeCharacter()
     {
         isNewRound = false;
+        IdleCharacter(PLAYER_TYPE.MOVER);
         gameType = GAME_TYPER.NOMARL;
         _ = new PHYSIC_LAYER(false);
+        // TODO(hud): uiGame?.ActJoyStick(true);
     }
+
+    /// <summary>Both fighters stand still on their marks: the round banner runs.</summary>
+    public void checkGoPosCharacter()
+    {
+        if (player?.PlayerType == PLAYER_TYPE.STOP && enemy?.PlayerType == PLAYER_TYPE.STOP && gameType != GAME_TYPER.WAIT_ROUND)
+            GameType = GAME_TYPER.WAIT_ROUND;
+    }
+
+    public void IdleCharacter(PLAYER_TYPE _type)
+    {
+        if (player != null) player.PlayerType = _type;
+        if (enemy != null) enemy.PlayerType = _type;
+        if (_type == PLAYER_TYPE.MOVER) BoxPos(false);
+    }
+
+    public void SetIdleEnemy(PLAYER_TYPE _type)
+    {
+        if (enemy != null) enemy.PlayerType = _type;
+    }
+
+    /// <summary>Places the start marks under the camera and shows or hides them.</summary>
+    private void BoxPos(bool isActive)
+    {
+        var marks = posCollison.Length > 0 ? posCollison[0] : null;
+        if (marks != null && cameraDual != null) marks.Position = cameraDual.Transform.Position;
+        marks?.GameObject.SetActive(isActive);
+        var second = posCollison.Length > 1 ? posCollison[1] : null;
+        second?.GameObject.SetActive(isActive);
+    }
+
+    public void NewRound() { /* TODO(hud): uiGame?.Round(); */ }
 
     public void SetReborn() { }
 
+    // ---------------- effects ----------------
+
+    /// <summary>Places one side's rebirth flash under its fighter (at the player's flash height) and shows or hides it.</summary>
     public void SetRebornEffect(bool isPlayer, bool isActive)
     {
         var flash = isPlayer ? effectRebronPlayer : effectRebornEnemy;
         if (flash == null) return;
         var point = isPlayer ? cameraDual?.Player : cameraDual?.Enemy;
-        float y = effectRebronPlayer?.Transform.Position.Y ?? flash.Transform.Position.Y;
+        float y = (effectRebronPlayer ?? flash).Transform.Position.Y;
         if (point != null) flash.Transform.Position = new Vector2(point.Position.X, y);
         flash.SetActive(isActive);
     }
 
     /// <summary>Shows a floating damage number: red over the player's fighter, green over the opponent.</summary>
-    public void SetUiHeath(Vector2 pos, float valueHeath, bool isPlayer, bool isAngry) { }
+    public void SetUiHeath(Vector2 pos, float valueHeath, bool isPlayer, bool isAngry)
+    {
+        // TODO(hud): the pooled UiHeath numbers (first free one: show, setUpTxtHeath(pos, valueHeath, colour), scale 2 when angry)
+        _ = isPlayer ? DamageTakenByPlayer : DamageDealtByPlayer;
+    }
 
+    /// <summary>Shows a blood splash at the hit point; the direction of the hit is not used.</summary>
     public void SetBloodEffect(Vector2 pos, Vector2 direction)
     {
         var e = FirstFree(blood);
@@ -131,10 +362,11 @@ public sealed class GameManager : Component
 
     public void SetHitBodyEffect(Vector2 pos, bool isAngry)
     {
-        var e = FirstFree(effectHitBody);
-        if (e == null) return;
-        e.Transform.Position = pos;
-        e.SetActive(true);
+        var burst = FirstFree(effectHitBody);
+        if (burst == null) return;
+        // TODO(render): burst particle start size := isAngry ? HitBurstSizeAngry : HitBurstSize
+        burst.Transform.Position = pos;
+        burst.SetActive(true);
     }
 
     /// <summary>The first pool element that is not active in the scene; null when every one is busy.</summary>

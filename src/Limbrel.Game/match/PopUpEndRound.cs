@@ -12,6 +12,8 @@ public sealed class PopUpEndRound : Component
 
     public Color YellowColor = new(0.957f, 0.816f, 0.247f);
     public Color RedColor = new(0.925f, 0.439f, 0.388f);
+    public Text? txtColor;
+    public Text? txtRatio;
     public bool isPlayerWin;
     public string sTextWin = "", sTextLose = "";
 
@@ -35,6 +37,8 @@ public sealed class PopUpEndRound : Component
             ResultColor = RedColor;
         }
         RatioText = string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0} - {1}", valuePlayerWin, valueComWin);
+        if (txtColor != null) { txtColor.Value = ResultText; txtColor.Color = ResultColor; }
+        if (txtRatio != null) txtRatio.Value = RatioText;
         this.isPlayerWin = isPlayerWin;
     }
 

@@ -12,13 +12,17 @@ public sealed class Round : Component
     /// <summary>Text numbers of the round titles: round 1, round 2, final round (3 and later).</summary>
     public const int TextRound1 = 20, TextRound2 = 21, TextRound3 = 22;
 
+    public Text? roundTxt;
+    public Text? reduceTimeTxt;
     public int roundInt;
     public string sRound1 = "", sRound2 = "", sRound3 = "";
 
+    private string roundTitle = "", countdownText = "";
+
     /// <summary>What the banner's title shows.</summary>
-    public string RoundTitle { get; private set; } = "";
+    public string RoundTitle { get => roundTitle; private set { roundTitle = value; if (roundTxt != null) roundTxt.Value = value; } }
     /// <summary>What the banner's count-down digit shows.</summary>
-    public string CountdownText { get; private set; } = "";
+    public string CountdownText { get => countdownText; private set { countdownText = value; if (reduceTimeTxt != null) reduceTimeTxt.Value = value; } }
 
     public int RoundInt { get => roundInt; set => roundInt = value; }
 

@@ -1,0 +1,26 @@
+using System.Collections;
+using Limbrel.Engine;
+
+namespace Tarvex.Limbrel;
+
+/// <summary>A blood splash: short-lived red droplets, back to the pool after a quarter of a second.</summary>
+public sealed class BloodEffect : Component
+{
+    public float timeUnActiveBlood = 0.25f;
+    // TODO(render): public ParticleSystem? par;
+
+    /// <summary>Shown from the pool: play the droplets and hide again after the splash time.</summary>
+    protected override void OnEnable() => setUpBloodEffect();
+
+    public void setUpBloodEffect()
+    {
+        // TODO(render): par?.Play();
+        StartRoutine(UnActiveEffectBlood());
+    }
+
+    private IEnumerator UnActiveEffectBlood()
+    {
+        yield return new WaitSeconds(timeUnActiveBlood);
+        GameObject.SetActive(false);
+    }
+}

@@ -1,0 +1,53 @@
+using System.Text.Json;
+using Limbrel.Engine;
+using Tarvex.Limbrel;
+
+namespace Limbrel.Game.Tests.Match;
+
+/// <summary>
+/// A match scene on the headless host (one physics step per frame) with design tables rigged from the shipped
+/// ones. The steps a test takes stand for what the HUD's timelines do in the game: the banner's end starts the
+/// fight, the pop-up's events decide the round, the revival panel's buttons take or decline the revival.
+/// </summary>
+public sealed class MatchHost : IDisposable
+{
+    public readonly HeadlessHost Host;
+    public readonly StepScript Script;
+
+    public MatchHost(Action<STableData>? rig = null, int seed = 1, Action? settings = null)
+    {
+        Host = new HeadlessHost(seed) { FrameSeconds = 0.02f };
+        var tables = Shipped();
+        rig?.Invoke(tables);
+        Host.Context.Resources.Overrides[STableData.ResourceName] = JsonSerializer.Serialize(tables, STableData.JsonOptions);
+        StoredSettings.SetInt(STRINGNAME.PLAY_WITH_COM, 1);
+        settings?.Invoke();
+        Host.Context.Scenes.Register(MainPlayScene.Name, MainPlayScene.Build);
+        Host.Context.Scenes.LoadNow(MainPlayScene.Name);
+        Script = new StepScript(Host);
+    }
+
+    public static STableData Shipped() =>
+        STableData.FromJson(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "assets", "Data.json")));
+
+    public GameManager Gm => GameManager.Instance ?? throw new InvalidOperationException("no match manager");
+    public PlayerInfomation Player => Gm.player!;
+    public PlayerInfomation Enemy => Gm.enemy!;
+
+    /// <summary>What the round banner's last event does.</summary>
+    public void BannerEnds() => Gm.SetTypeCharacter();
+
+    /// <summary>The pop-up's three timeline events, in their order.</summary>
+    public void PopUpRuns()
+    {
+        var popUp = new GameObject("pop-up").AddComponent<PopUpEndRound>();
+        popUp.SetUpEndRound(Gm.GameType == GAME_TYPER.WIN_ROUND, Player.Round, Enemy.Round);
+        popUp.DoAudioEndRound();
+        popUp.CheckWinOrLose();
+        popUp.OnDesActiveThis();
+    }
+
+    public static void Kill(PlayerInfomation f) => f.Heath = 0f;
+
+    public void Dispose() => Host.Dispose();
+}
