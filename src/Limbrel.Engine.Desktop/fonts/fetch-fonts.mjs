@@ -113,23 +113,23 @@ function sha512Integrity(file) {
 async function fetchPackage(pkg, weights, workDir, stageDir) {
   const packDir = path.join(workDir, pkg.name.replace(/[@/]/g, '_'));
   fs.mkdirSync(packDir, { recursive: true });
-  const spec = `${pkg.name}@${pkg.version}`;
+  const pkgRef = `${pkg.name}@${pkg.version}`;
   let stdout;
   try {
-    ({ stdout } = await run('npm', ['pack', spec, '--pack-destination', packDir, '--silent', '--prefer-offline',
+    ({ stdout } = await run('npm', ['pack', pkgRef, '--pack-destination', packDir, '--silent', '--prefer-offline',
       '--ignore-scripts', '--no-audit', '--no-fund'], { shell: isWindows, maxBuffer: 1 << 20 }));
   } catch (e) {
-    fail(`npm pack ${spec} failed: ${(e.stderr || e.message).trim()}`);
+    fail(`npm pack ${pkgRef} failed: ${(e.stderr || e.message).trim()}`);
   }
   const tarball = path.join(packDir, stdout.trim().split(/\r?\n/).pop());
   const actual = sha512Integrity(tarball);
-  if (actual !== pkg.integrity) fail(`${spec}: tarball integrity ${actual} does not match the lockfile`);
+  if (actual !== pkg.integrity) fail(`${pkgRef}: tarball integrity ${actual} does not match the lockfile`);
 
   const { stdout: listing } = await run('tar', ['-tzf', tarball], { maxBuffer: 16 << 20 });
   const pattern = new RegExp(`^package/(${weights.join('|')})/[^/]+\\.ttf$`);
   const members = listing.split(/\r?\n/).filter((m) => pattern.test(m));
   if (members.length !== weights.length) {
-    fail(`${spec}: expected one TTF per weight (${weights.join(', ')}), found ${members.length}`);
+    fail(`${pkgRef}: expected one TTF per weight (${weights.join(', ')}), found ${members.length}`);
   }
   const extractDir = path.join(packDir, 'x');
   fs.mkdirSync(extractDir, { recursive: true });
