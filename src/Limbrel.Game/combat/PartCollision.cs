@@ -22,8 +22,8 @@ public sealed class PartCollision : Component
 
     public void collWeapon(Collision coll)
     {
+        if (!MatchState.Fighting) return;
         var gm = GameManager.Instance;
-        if (gm == null || gm.gameType != GAME_TYPER.NOMARL) return;
         var owner = playerInfomation;
         float impact = (rd2DWeapon?.Velocity.Length() ?? 0f) * HitRules.SpeedToImpact;
         var struckCollider = coll.Collider;
@@ -33,7 +33,7 @@ public sealed class PartCollision : Component
 
         var sink = struckCollider.GameObject.GetComponent<IDameIn>();
         var source = GetComponent<IDameOut>();
-        if (sink != null && source != null && gm.gameType == GAME_TYPER.NOMARL)
+        if (sink != null && source != null && MatchState.Fighting)
         {
             sink.dameIn(source.dameOut(), struckObject.Transform.Position, false, false);
             if (owner != null) owner.isDetecsion = true;

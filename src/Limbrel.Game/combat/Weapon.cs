@@ -132,8 +132,8 @@ public class Weapon : Component
     // ---- 10. the hit routine ----
     public virtual void collWeapon(Collision coll)
     {
+        if (!MatchState.Fighting) return;
         var gm = GameManager.Instance;
-        if (gm == null || gm.gameType != GAME_TYPER.NOMARL) return;
         var owner = playerInfomation;
         float impact = (rd2DWeapon?.Velocity.Length() ?? 0f) * HitRules.SpeedToImpact;
         var struckCollider = coll.Collider;
@@ -145,7 +145,7 @@ public class Weapon : Component
         {
             var sink = struckCollider.GameObject.GetComponent<IDameIn>();
             var source = GetComponent<IDameOut>();
-            if (sink != null && source != null && gm.gameType == GAME_TYPER.NOMARL)
+            if (sink != null && source != null && MatchState.Fighting)
             {
                 float dame = source.dameOut();
                 _dameIsUserSkill = isUserSkill ? dameIsUserSkill : 1f;
@@ -163,8 +163,8 @@ public class Weapon : Component
             case STRINGNAME.TagWeapon:
             {
                 var p = coll.GetContact(0).Point;
-                if (owner != null && owner.isUseAngry) gm.SetUpeEffectPunk(p);
-                else gm.SetHitBodyEffect(p, false);
+                if (owner != null && owner.isUseAngry) gm?.SetUpeEffectPunk(p);
+                else gm?.SetHitBodyEffect(p, false);
                 if (notGround) GetComponent<IDSound>()?.SoundWeponCollison();
                 if (HitRules.GlovesBlock(struckCollider, ref rg2DEnemy)) break;
                 HitRules.Push(coll, from, ref impact, HitRules.WeaponOnWeapon, powerForceWeapon, owner?.PlayerDirection, ref rg2DEnemy);

@@ -73,9 +73,8 @@ public sealed class PlayerInfomation : Component, IDeath
             heath = value;
             if (heath > 0f) return;
             _ = new PHYSIC_LAYER(true);
-            var gm = GameManager.Instance;
-            gm?.IdleCharacter(PLAYER_TYPE.STOP);
-            if (gm != null && gm.GameType == GAME_TYPER.NOMARL) PlayerType = PLAYER_TYPE.DEATH;
+            GameManager.Instance?.IdleCharacter(PLAYER_TYPE.STOP);
+            if (MatchState.Fighting) PlayerType = PLAYER_TYPE.DEATH;
         }
     }
 
@@ -194,10 +193,13 @@ public sealed class PlayerInfomation : Component, IDeath
     }
 
     /// <summary>Dresses the fighter: mask, avatar, face colour and weapon pieces.</summary>
-    public void SetUpCharacter(int idSkin, int nameWeapon, Skin? skin, WeaponManager? weaponManager, object? spAvatar, object? spFaceColor)
+    public void SetUpCharacter(int idSkin, int nameWeapon, Skin? skin, WeaponManager? weaponManager, Image? spAvatar, Image? spFaceColor)
     {
-        // TODO(render): Mask shows skin.mask[idSkin]; spAvatar shows skin.spriteAvartar[idSkin]; spFaceColor is tinted
+        // TODO(render): the mask and the avatar show skin.mask[idSkin] and skin.spriteAvartar[idSkin]
         look?.ShowMask(idSkin);
+        string key = isPlayer ? PLAYER_UPDATE.COLOR_PLAYER : ENEMY_UPDATE.COLOR_ENEMY;
+        if (spFaceColor != null && Color.TryParseHtml(new COLOR_PLAYER(StoredSettings.GetInt(key)).sColor, out var face))
+            spFaceColor.Color = face;
         if (isPlayer) curHeath = heath;
         var catalogue = weaponManager?.WeaponPrefabs;
         if (catalogue != null && nameWeapon >= 0 && nameWeapon < catalogue.Count && rotationWeapon != null)
@@ -234,7 +236,7 @@ public sealed class PlayerInfomation : Component, IDeath
     /// <summary>Anger for a landed hit, spread over 60 small steps.</summary>
     public void ActionAngryPlus()
     {
-        if (GameManager.Instance?.GameType != GAME_TYPER.NOMARL) return;
+        if (!MatchState.Fighting) return;
         StartRoutine(_AngryPlus());
     }
 
@@ -251,13 +253,13 @@ public sealed class PlayerInfomation : Component, IDeath
 
     public void ActionEffectWeaponAngry()
     {
-        if (GameManager.Instance?.GameType != GAME_TYPER.NOMARL) return;
+        if (!MatchState.Fighting) return;
         StartRoutine(EffectWeaponAngry());
     }
 
     public void ReActionEffectWeaponAngry()
     {
-        if (GameManager.Instance?.GameType != GAME_TYPER.NOMARL) return;
+        if (!MatchState.Fighting) return;
         StartRoutine(ReEffectWeaponAngry());
     }
 
@@ -270,7 +272,7 @@ public sealed class PlayerInfomation : Component, IDeath
             k += 0.01f;
             foreach (var w in _weapon) WeaponArt.SetGlow(w, !w.isUserSkill, k);
             yield return AngerStepWait;
-            if (GameManager.Instance?.GameType != GAME_TYPER.NOMARL) yield break;
+            if (!MatchState.Fighting) yield break;
         }
     }
 
@@ -285,7 +287,7 @@ public sealed class PlayerInfomation : Component, IDeath
             {
                 WeaponArt.SetGlowAlpha(w, k);
                 yield return AngerStepWait;
-                if (GameManager.Instance?.GameType != GAME_TYPER.NOMARL) yield break;
+                if (!MatchState.Fighting) yield break;
             }
         }
     }
@@ -297,8 +299,7 @@ public sealed class PlayerInfomation : Component, IDeath
 
     protected override void Update()
     {
-        var gm = GameManager.Instance;
-        if (gm == null || gm.GameType != GAME_TYPER.NOMARL || playerType == PLAYER_TYPE.STOP) return;
+        if (!MatchState.Fighting || playerType == PLAYER_TYPE.STOP) return;
         float dt = Time.DeltaTime;
         var first = _weapon.Count > 0 ? _weapon[0] : null;
         if (intDirection == 1)
