@@ -389,7 +389,7 @@ public sealed class PlayerInfomation : Component, IDeath
         var gm = GameManager.Instance;
         if (gm == null) yield break;
         gm.gameType = GAME_TYPER.REVIAL_PLAYER;
-        PlayerInfomation? enemy = null; // TODO(match): gm.enemy once the manager holds its fighters
+        var enemy = gm.enemy;
         if (enemy != null) enemy.PlayerType = PLAYER_TYPE.MOVER;
         yield return FlashWait;
         if (enemy != null) enemy.PlayerType = PLAYER_TYPE.STOP;
