@@ -29,6 +29,9 @@ public sealed class InputState
     public float ScrollDelta;
     public float AxisHorizontal;
     public float AxisVertical;
+    /// <summary>The on-screen stick's axes, written by the UI; <see cref="Input.GetAxis"/> reads whichever of the stick and the keys/gamepad is pushed further.</summary>
+    public float StickHorizontal;
+    public float StickVertical;
     public readonly System.Text.StringBuilder Typed = new();
 
     public bool GetKey(Key k) => held.Contains(k);
@@ -80,11 +83,13 @@ public static class Input
     public static float ScrollDelta => S.ScrollDelta;
     public static string TypedText => S.Typed.ToString();
 
-    /// <summary>"Horizontal" or "Vertical", −1..1, from the keyboard or the gamepad's left stick.</summary>
+    /// <summary>"Horizontal" or "Vertical", −1..1: the on-screen stick or the keyboard / gamepad's left stick, whichever is pushed further.</summary>
     public static float GetAxis(string name) => name switch
     {
-        "Horizontal" => S.AxisHorizontal,
-        "Vertical" => S.AxisVertical,
+        "Horizontal" => Stronger(S.StickHorizontal, S.AxisHorizontal),
+        "Vertical" => Stronger(S.StickVertical, S.AxisVertical),
         _ => 0f,
     };
+
+    private static float Stronger(float a, float b) => Math.Clamp(MathF.Abs(a) >= MathF.Abs(b) ? a : b, -1f, 1f);
 }

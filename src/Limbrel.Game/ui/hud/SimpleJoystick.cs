@@ -1,0 +1,162 @@
+using System.Numerics;
+using Limbrel.Engine;
+
+/// <summary>
+/// The on-screen stick. The finger (the mouse) goes down anywhere in the stick's zone; with
+/// <see cref="SnapsToFinger"/> the base and the knob jump there, otherwise the press counts as a drag. Dragging
+/// moves the knob with the finger, kept within <see cref="PointReachWorld"/> world units of <see cref="point"/> on
+/// each axis; past <see cref="MovementRange"/> the base follows the finger when both <see cref="MoveBase"/> and
+/// <see cref="SnapsToFinger"/> are on. The axes are the knob's offset over the movement range, each −1..1, and
+/// reach the game as "Horizontal" / "Vertical". Lifting the finger fires <see cref="Released"/> once (the HUD
+/// turns it into the player's skill), puts everything back at rest and zeroes the axes.
+/// The direction ring <see cref="JoystickBaseRotation"/> shows only while the finger is down. All positions are
+/// anchored positions in the zone's own units (the base, knob, point and ring are children of the zone).
+/// </summary>
+public sealed class SimpleJoystick : Component, IPointerDownHandler, IDragHandler, IPointerUpHandler
+{
+    /// <summary>How far the knob may be from the press point, per axis, in world units.</summary>
+    public const float PointReachWorld = 1.75f;
+
+    // the package's settings
+    public float MovementRange = 90f;
+    public bool HideOnRelease;
+    public bool SnapsToFinger = true;
+    public bool MoveBase = true;
+    public RectTransform? Base;
+    public RectTransform? Stick;
+    /// <summary>Where the base and the knob sit while the stick is not held (set with the layout).</summary>
+    public Vector2 baseRestPosition;
+    public Vector2 stickRestPosition;
+
+    // this game's additions
+    public RectTransform? point;
+    public Image? JoystickBaseRotation;
+    public RectTransform? baseRotation;
+
+    /// <summary>The knob's reference position: the offset from it makes the axes.</summary>
+    public Vector2 intermediatePosition;
+    public float HorizontalAxis { get; private set; }
+    public float VerticalAxis { get; private set; }
+    public bool IsHeld { get; private set; }
+
+    /// <summary>The finger came up (raised once per release, a tap included).</summary>
+    public event Action? Released;
+
+    protected override void Start()
+    {
+        if (!IsHeld) intermediatePosition = stickRestPosition;
+        if (!IsHeld) ShowRing(false);
+        if (HideOnRelease && !IsHeld) ShowStick(false);
+    }
+
+    protected override void OnDisable()
+    {
+        // a stick hidden mid-drag must not leave the fighter walking
+        IsHeld = false;
+        SetAxes(Vector2.Zero);
+    }
+
+    /// <summary>The press-point reach in the zone's units at the current view.</summary>
+    public float PointReach
+    {
+        get
+        {
+            var perUnit = UiSystem.WorldUnitsPerCanvasUnit();
+            var scale = Transform.LossyScale.Y;
+            return perUnit > 0 && scale != 0 ? PointReachWorld / perUnit / MathF.Abs(scale) : PointReachWorld;
+        }
+    }
+
+    public void OnPointerDown(PointerEventData data)
+    {
+        IsHeld = true;
+        if (HideOnRelease) ShowStick(true);
+        ShowRing(true);
+        if (SnapsToFinger && Base != null && Stick != null)
+        {
+            var atBase = Base.ScreenToAnchoredPosition(data.Position);
+            var atStick = Stick.ScreenToAnchoredPosition(data.Position);
+            Base.AnchoredPosition = atBase;
+            if (baseRotation != null) baseRotation.AnchoredPosition = atBase;
+            Stick.AnchoredPosition = atStick;
+            if (point != null) point.AnchoredPosition = atStick;
+            intermediatePosition = Stick.AnchoredPosition;
+            SetAxes(Vector2.Zero);
+        }
+        else OnDrag(data);
+    }
+
+    public void OnDrag(PointerEventData data)
+    {
+        if (Stick == null) return;
+        var p = Stick.ScreenToAnchoredPosition(data.Position);
+        if (point != null)
+        {
+            var reach = PointReach;
+            var c = point.AnchoredPosition;
+            p = new Vector2(Math.Clamp(p.X, c.X - reach, c.X + reach), Math.Clamp(p.Y, c.Y - reach, c.Y + reach));
+        }
+        Stick.AnchoredPosition = p;
+        var offset = p - intermediatePosition;
+        if (offset.Length() > MovementRange)
+        {
+            if (MoveBase && SnapsToFinger)
+            {
+                var excess = offset - Vector2.Normalize(offset) * MovementRange;
+                intermediatePosition += excess;
+                if (Base != null) Base.AnchoredPosition += excess;
+                if (baseRotation != null) baseRotation.AnchoredPosition += excess;
+                offset = p - intermediatePosition;
+            }
+            else ShowRing(true);
+        }
+        SetAxes(offset * (1f / MovementRange));
+    }
+
+    public void OnPointerUp(PointerEventData data)
+    {
+        if (!IsHeld) return;
+        IsHeld = false;
+        ShowRing(false);
+        Released?.Invoke();
+        if (Base != null) Base.AnchoredPosition = baseRestPosition;
+        if (baseRotation != null) baseRotation.AnchoredPosition = baseRestPosition;
+        if (Stick != null) Stick.AnchoredPosition = stickRestPosition;
+        if (point != null) point.AnchoredPosition = stickRestPosition;
+        intermediatePosition = stickRestPosition;
+        SetAxes(Vector2.Zero);
+        if (HideOnRelease) ShowStick(false);
+    }
+
+    /// <summary>Base and knob back at rest, axes zero; fires nothing and leaves the ring as it is.</summary>
+    public void OnResetJoyStick()
+    {
+        IsHeld = false;
+        if (Base != null) Base.AnchoredPosition = baseRestPosition;
+        if (Stick != null) Stick.AnchoredPosition = stickRestPosition;
+        intermediatePosition = stickRestPosition;
+        SetAxes(Vector2.Zero);
+    }
+
+    private void SetAxes(Vector2 axes)
+    {
+        HorizontalAxis = Math.Clamp(axes.X, -1f, 1f);
+        VerticalAxis = Math.Clamp(axes.Y, -1f, 1f);
+        if (EngineContext.CurrentOrNull is { } ctx)
+        {
+            ctx.Input.StickHorizontal = HorizontalAxis;
+            ctx.Input.StickVertical = VerticalAxis;
+        }
+    }
+
+    private void ShowRing(bool on)
+    {
+        if (JoystickBaseRotation != null && JoystickBaseRotation.IsAlive) JoystickBaseRotation.GameObject.SetActive(on);
+    }
+
+    private void ShowStick(bool on)
+    {
+        if (Base != null && Base.IsAlive && Base.GameObject != GameObject) Base.GameObject.SetActive(on);
+        if (Stick != null && Stick.IsAlive && Stick.GameObject != GameObject) Stick.GameObject.SetActive(on);
+    }
+}
