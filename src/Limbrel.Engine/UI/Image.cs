@@ -9,7 +9,7 @@ public enum ImageShape { Rectangle, RoundedRect, Circle, Ring }
 public enum FillMethod { None, Horizontal, Vertical, Radial }
 
 /// <summary>
-/// A filled shape or a piece of vector art in its rectangle, tinted by <see cref="UiGraphic.Color"/>.
+/// A filled shape, a <see cref="Engine.Sprite"/> or custom art in its rectangle, tinted by <see cref="UiGraphic.Color"/>.
 /// <see cref="FillAmount"/> (clamped to 0..1) shows only part of it: horizontally from the left (or the right),
 /// vertically from the bottom (or the top), or radially from the top, clockwise unless told otherwise.
 /// </summary>
@@ -23,6 +23,11 @@ public class Image : UiGraphic
     /// <summary>An outline drawn around the shape (a panel's rim); none when the width is 0.</summary>
     public Color OutlineColor = Color.Clear;
     public float OutlineWidth;
+
+    /// <summary>Vector art drawn in the rectangle instead of the shape, fitted to it.</summary>
+    public Sprite? Sprite;
+    /// <summary>Keep the art's proportions (centred) instead of stretching it over the rectangle.</summary>
+    public bool PreserveAspect = true;
 
     /// <summary>Custom art drawn in the rectangle instead of the shape (local units, y up).</summary>
     public Action<UiDrawContext, Rect, Color>? Art;
@@ -84,6 +89,7 @@ public class Image : UiGraphic
 
     private void DrawWhole(UiDrawContext dc, in Rect r, Color color)
     {
+        if (Sprite != null) { dc.DrawSprite(Sprite, r, color, PreserveAspect); return; }
         if (Art != null) { Art(dc, r, color); return; }
         var centre = r.Center;
         var radius = MathF.Min(r.Width, r.Height) / 2;
@@ -116,7 +122,7 @@ public class Image : UiGraphic
         if (!FillClockwise) { start = -90f - sweep; end = -90f; }
         var centre = r.Center;
         var radius = MathF.Min(r.Width, r.Height) / 2;
-        if (Art == null && (Shape == ImageShape.Circle || Shape == ImageShape.Ring))
+        if (Art == null && Sprite == null && (Shape == ImageShape.Circle || Shape == ImageShape.Ring))
         {
             var inner = Shape == ImageShape.Ring ? MathF.Max(0, radius - RingThickness) : 0f;
             dc.FillRing(centre, inner, radius, start, end, color);

@@ -36,6 +36,29 @@ public sealed class UiDrawContext
 
     public Vector2 ToScreen(Vector2 local) => Canvas.CanvasToScreen(Vector2.Transform(local, Matrix));
 
+    /// <summary>The whole local → window-pixel mapping as one matrix (exact: every canvas maps affinely).</summary>
+    public Matrix3x2 LocalToScreen
+    {
+        get
+        {
+            var o = ToScreen(Vector2.Zero);
+            var x = ToScreen(Vector2.UnitX) - o;
+            var y = ToScreen(Vector2.UnitY) - o;
+            return new Matrix3x2(x.X, x.Y, y.X, y.Y, o.X, o.Y);
+        }
+    }
+
+    /// <summary>Vector art fitted into a local rectangle (centred; proportions kept unless told otherwise).</summary>
+    public void DrawSprite(Sprite sprite, in Rect local, Color tint, bool preserveAspect = true)
+    {
+        var b = sprite.Bounds;
+        if (b.Width <= 0 || b.Height <= 0 || tint.A <= 0) return;
+        float sx = local.Width / b.Width, sy = local.Height / b.Height;
+        if (preserveAspect) sx = sy = MathF.Min(sx, sy);
+        var fit = Matrix3x2.CreateTranslation(-b.Center) * Matrix3x2.CreateScale(sx, sy) * Matrix3x2.CreateTranslation(local.Center);
+        sprite.Draw(Surface, fit * LocalToScreen, Fade(tint));
+    }
+
     /// <summary>The screen bounding box of a local rectangle.</summary>
     public Rect ToScreenRect(in Rect local)
     {

@@ -12,9 +12,13 @@ public sealed class UiState
     internal readonly List<Canvas> Canvases = new();
     private long enableSequence;
 
-    /// <summary>The window size in pixels the UI lays out for; hosts set it (drawing sets it from the surface).</summary>
-    public int ScreenWidth = 1280;
-    public int ScreenHeight = 720;
+    private readonly EngineContext context;
+
+    private UiState(EngineContext ctx) => context = ctx;
+
+    /// <summary>The window size in pixels the UI lays out for: the device's screen size, which hosts and each draw keep current.</summary>
+    public int ScreenWidth { get => context.Device.ScreenWidth; set => context.Device.ScreenWidth = value; }
+    public int ScreenHeight { get => context.Device.ScreenHeight; set => context.Device.ScreenHeight = value; }
 
     /// <summary>The language for texts that name none (the UI language), a short code such as "en" or "ar".</summary>
     public string? DefaultLanguage;
@@ -22,7 +26,7 @@ public sealed class UiState
     /// <summary>Screen pixels the pointer must move before a drag starts on an object other than the pressed one.</summary>
     public float DragThreshold = 10f;
 
-    /// <summary>World ↔ screen conversions used by world-space canvases and the screen-to-world helper.</summary>
+    /// <summary>World ↔ screen conversions used by world-space canvases and the screen-to-world helper (the main camera's when not set).</summary>
     public Func<Vector2, Vector2>? WorldToScreenOverride;
     public Func<Vector2, Vector2>? ScreenToWorldOverride;
 
@@ -48,7 +52,7 @@ public sealed class UiState
     public static UiState For(EngineContext ctx)
     {
         var s = ctx.GetService<UiState>();
-        if (s == null) { s = new UiState(); ctx.SetService(s); }
+        if (s == null) { s = new UiState(ctx); ctx.SetService(s); }
         return s;
     }
 

@@ -359,6 +359,8 @@ public static class UiSystem
     {
         var ui = UiState.Current;
         if (ui.ScreenToWorldOverride != null) return ui.ScreenToWorldOverride(screen);
+        var cam = Camera.Main;
+        if (cam != null) return cam.ScreenToWorldPoint(screen);
         var k = ui.ScreenHeight > 0 ? FallbackViewHeight / ui.ScreenHeight : 1f;
         return new Vector2((screen.X - ui.ScreenWidth / 2f) * k, (ui.ScreenHeight / 2f - screen.Y) * k);
     }
@@ -367,6 +369,8 @@ public static class UiSystem
     {
         var ui = UiState.Current;
         if (ui.WorldToScreenOverride != null) return ui.WorldToScreenOverride(world);
+        var cam = Camera.Main;
+        if (cam != null) return cam.WorldToScreenPoint(world);
         var k = ui.ScreenHeight > 0 ? ui.ScreenHeight / FallbackViewHeight : 1f;
         return new Vector2(world.X * k + ui.ScreenWidth / 2f, ui.ScreenHeight / 2f - world.Y * k);
     }

@@ -1,0 +1,262 @@
+using System.Collections;
+using System.Globalization;
+using Limbrel.Engine;
+
+namespace Tarvex.Limbrel;
+
+/// <summary>
+/// The match overlay: both health bars with their rings (green above half health, red at or below), both anger
+/// bars, the round marks, flags, avatars, the on-screen stick, the pause button, the revival offer and its
+/// decline path, and the hooks that open the end-of-round pop-up and the win and lose panels. The match manager
+/// and the fighters drive it; it drives them back only through the revival decision and the player's skill
+/// (lifting the stick, or releasing Space / the gamepad's A, fires it once).
+/// Health bars slide, never jump: a hit moves the bar over 54 short waits of one frame's game time.
+/// </summary>
+public sealed class UIGamePlayManager : Component
+{
+    /// <summary>Steps of a health bar's slide.</summary>
+    public const int BarSteps = 54;
+    /// <summary>The revival panel's closing animation runs this many frames before the follow-up.</summary>
+    public const int RevivalCloseFrames = 150;
+    public const string RevivalParameter = "REVIVAL";
+
+    public GameObject? joyStick;
+    public SimpleJoystick? joystickControl;
+    public Image? imgBarHeathPlayer, imgBarHeathEnemy;
+    public Image? imgCirclePlayer, imgCircleEnemy;
+    public Image? avatarPlayer, avatarEnemy, faceEnemy, facePlayer;
+    public AngryBar? angryBarPlayer, angryBarEnemy;
+    public List<Image> matchPlayer = new();
+    public List<Image> matchEnemy = new();
+    public Sprite? spMatchNomarl, spMatchWin;
+    public GameObject? panelGameWin, panelGameLose, panelGameRevival, panelGamePause, panelNetWorkEror;
+    public Animator? anim;
+    public Round? animRound;
+    public Transform? imgBaseRotation;
+    public Image? imgFlagPlayer, imgFlagEnemy;
+    public Color colorGreen = new(0.345f, 0.839f, 0.553f);
+    public Color colorRed = new(0.925f, 0.439f, 0.388f);
+    public PopUpEndRound? PopUpEndRound;
+    public Text? txtStage, txtHP_Enemy, txtAtk_Enemy;
+    public List<HudLabel> txtLocal = new();
+    /// <summary>The key hint shown on the first match.</summary>
+    public GameObject? keyHint;
+
+    /// <summary>Where the revival offer asks for a rewarded video.</summary>
+    public IRewardedVideo Ads { get; set; } = IronSourceRewardedVideo.Shared;
+
+    public Image? AvatarPlayer => avatarPlayer;
+    public Image? AvatarEnemy => avatarEnemy;
+    public Image? FaceEnemy => faceEnemy;
+    public Image? FacePlayer => facePlayer;
+    public Round? AnimRound => animRound;
+    public Transform? ImgBaseRotation => imgBaseRotation;
+
+    private bool joystickWasShown;
+
+    protected override void OnEnable()
+    {
+        SetActive(panelGameWin, false);
+        SetActive(panelGameLose, false);
+        SetActive(panelGameRevival, false);
+        SetActive(panelGamePause, false);
+        if (PopUpEndRound != null) PopUpEndRound.GameObject.SetActive(false);
+        // TODO(localisation): flags from LanguageAndFlag (flagPlayer / getFlag("FLAGPLAYER"); the opponent's from
+        // getDataWhenPlayWithCom() or getDataFlagAndNameEnemy() by "PLAYWITHCOM") once it is on main.
+        if (joystickControl != null) joystickControl.Released += FireSkill;
+    }
+
+    protected override void OnDisable()
+    {
+        if (joystickControl != null) joystickControl.Released -= FireSkill;
+    }
+
+    protected override void Start()
+    {
+        ActJoyStick(false);
+        TranslateLabels();
+        if (keyHint != null) keyHint.SetActive(StoredSettings.GetInt(STRINGNAME.FIRTS_GAME) == 0 || ShowKeyHintAlways);
+    }
+
+    /// <summary>Shows the key hint whatever the stored first-game flag says (a scene may set it).</summary>
+    public bool ShowKeyHintAlways;
+
+    protected override void Update()
+    {
+        // the keyboard's Space and the gamepad's A are the finger: releasing them fires the skill
+        if (joyStick != null && joyStick.ActiveInHierarchy && (Input.GetKeyUp(Key.Space) || Input.GetKeyUp(Key.GamepadA)))
+            FireSkill();
+    }
+
+    private void FireSkill() => EventManager.DoSetPlayerSkill();
+
+    private static void SetActive(GameObject? go, bool on)
+    {
+        if (go != null && !go.IsDestroyed) go.SetActive(on);
+    }
+
+    private void TranslateLabels()
+    {
+        var data = GameManager.Instance?.Data;
+        if (data == null) return;
+        foreach (var l in txtLocal)
+        {
+            if (l.text == null) continue;
+            // TODO(localisation): TEXT_LOCAL_LANGUAGE(txtLocal, data) in the device's language once LanguageAndFlag lands
+            foreach (var row in data.dataLanguage)
+                if (row.ID_LANGUAGE == l.idText) { l.text.Value = row.ENG; break; }
+        }
+    }
+
+    // ---- called by the match manager ----
+
+    /// <summary>Resets the stick (knob centred, axes 0), then shows or hides it.</summary>
+    public void ActJoyStick(bool isActive)
+    {
+        joystickControl?.OnResetJoyStick();
+        if (joyStick != null) joyStick.SetActive(isActive);
+        if (isActive) joystickWasShown = true;
+        else if (joystickWasShown && keyHint != null) keyHint.SetActive(false); // the hint stays for the first round's fight
+    }
+
+    public void ActiveUiGameWin() => SetActive(panelGameWin, true);
+    public void ActiveUiGameLose() => SetActive(panelGameLose, true);
+    public void ActiveUiGameRevival() => SetActive(panelGameRevival, true);
+
+    /// <summary>Starts the round banner once per round; after the match is decided it only sets the flag.</summary>
+    public void Round()
+    {
+        var gm = GameManager.Instance;
+        if (gm == null || gm.IsNewRound) return;
+        gm.IsNewRound = true;
+        if (gm.GameType == GAME_TYPER.WIN || gm.GameType == GAME_TYPER.LOSE) return;
+        if (animRound == null) return;
+        animRound.GameObject.SetActive(true);
+        animRound.ResetAnim();
+    }
+
+    /// <summary>Hides the full-anger sparkles of both bars.</summary>
+    public void SetUpEffect()
+    {
+        angryBarEnemy?.SetUpParEffectAngry();
+        angryBarPlayer?.SetUpParEffectAngry();
+    }
+
+    public void AnimNewRound(bool isPlayerWin, int valuePlayerWin, int valueEnemyWin)
+    {
+        if (PopUpEndRound == null) return;
+        PopUpEndRound.SetUpEndRound(isPlayerWin, valuePlayerWin, valueEnemyWin);
+        PopUpEndRound.GameObject.SetActive(true);
+    }
+
+    /// <summary>Marks a won round on one side's row: the mark at min(round, 1).</summary>
+    public void SetMatch(int round, bool isPlayer)
+    {
+        var row = isPlayer ? matchPlayer : matchEnemy;
+        var i = Math.Min(round, 1);
+        if (i < 0 || i >= row.Count || row[i] == null) return; // a round number below 0 marks nothing
+        row[i].Sprite = spMatchWin;
+    }
+
+    /// <summary>The stage and the opponent's strength in the top line.</summary>
+    public void SetUpE(int _stage, float hp, float atk)
+    {
+        if (txtStage != null) txtStage.Value = string.Format(CultureInfo.InvariantCulture, "STAGE : {0}", _stage);
+        if (txtHP_Enemy != null) txtHP_Enemy.Value = string.Format(CultureInfo.InvariantCulture, "HP_E : {0}", hp);
+        if (txtAtk_Enemy != null) txtAtk_Enemy.Value = string.Format(CultureInfo.InvariantCulture, "ATK_E : {0}", atk);
+    }
+
+    // ---- called by the fighters ----
+
+    public void BarAngry(bool isPlayer, float CurAngry, int direction) =>
+        (isPlayer ? angryBarPlayer : angryBarEnemy)?.setUpColorParticle(direction, CurAngry / 100f);
+
+    /// <summary>Slides a health bar from the health before a hit (<paramref name="CurHeath"/>) down by the damage.</summary>
+    public void HeathBar(bool isPlayer, float HeathFull, float CurHeath, float dame) =>
+        StartRoutine(ActionBarHeath(isPlayer, HeathFull, CurHeath, dame));
+
+    public IEnumerator ActionBarHeath(bool isPlayer, float HeathFull, float CurHeath, float dame)
+    {
+        for (int i = 0; i < BarSteps; i++)
+        {
+            CurHeath -= dame / BarSteps;
+            SetColorHeathBar(isPlayer, CurHeath / HeathFull);
+            yield return new WaitSeconds(Time.DeltaTime);
+        }
+    }
+
+    /// <summary>Refills a bar after a rebirth or revival and empties that side's anger bar.</summary>
+    public void HeathBarReBorn(float HeathFull, bool isPlayer)
+    {
+        StartRoutine(ActionBarHeathReborn(HeathFull, isPlayer));
+        (isPlayer ? angryBarPlayer : angryBarEnemy)?.setUpColorParticle(-1, 0f);
+    }
+
+    public IEnumerator ActionBarHeathReborn(float HeathFull, bool isPlayer)
+    {
+        float value = 0;
+        for (int i = 0; i < BarSteps; i++)
+        {
+            value += HeathFull / BarSteps;
+            SetColorHeathBar(isPlayer, value / HeathFull);
+            yield return new WaitSeconds(Time.DeltaTime);
+        }
+    }
+
+    private void SetColorHeathBar(bool isPlayer, float amount) =>
+        SetColorHeathBar(isPlayer ? imgBarHeathPlayer : imgBarHeathEnemy, isPlayer ? imgCirclePlayer : imgCircleEnemy, amount);
+
+    public void SetColorHeathBar(Image? imgBar, Image? imgCircle, float amount)
+    {
+        var colour = amount > 0.5f ? colorGreen : colorRed;
+        if (imgCircle != null) imgCircle.Color = colour;
+        if (imgBar == null) return;
+        imgBar.Color = colour;
+        imgBar.FillAmount = amount;
+    }
+
+    // ---- revival ----
+
+    /// <summary>The revival panel's video button: nothing without a ready video; a finished video revives.</summary>
+    public void OnClickButtonRevival()
+    {
+        if (!Ads.IsRewardedVideoAvailable()) return;
+        Ads.ShowRewardedAds(() =>
+        {
+            AudioManager.OnPlayClipButtonClick();
+            GameManager.Instance?.SetRevival();
+            if (IsAlive && GameObject.ActiveInHierarchy) StartRoutine(ActionNoThanksRevival(null));
+        }, null, "", 0, true);
+    }
+
+    /// <summary>The decline button, and the end of the countdown.</summary>
+    public void NoThanksPanelRevival() => StartRoutine(ActionNoThanksRevival(() => GameManager.Instance?.NoRevival()));
+
+    public IEnumerator ActionNoThanksRevival(Action? callBack)
+    {
+        anim?.SetBool(RevivalParameter, true);
+        yield return new WaitSeconds(RevivalCloseFrames * Time.DeltaTime);
+        callBack?.Invoke();
+    }
+
+    public void ReAnim() => anim?.SetBool(RevivalParameter, true);
+
+    // ---- buttons ----
+
+    public void OnClickPauseGame()
+    {
+        AudioManager.OnPlayClipButtonClick();
+        AudioManager.OnStopBGAudio();
+        SetActive(panelGamePause, true);
+    }
+
+    public void OnClickButtonNoThanksPanelGameWin() => BackToMenu();
+    public void OnClickButtonNoThanksPanelGameLose() => BackToMenu();
+
+    private static void BackToMenu()
+    {
+        AudioManager.OnPlayClipButtonClick();
+        AudioManager.OnStopBGAudio();
+        SceneManager.LoadScene("UiMain");
+    }
+}

@@ -1,0 +1,43 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using Limbrel.Engine;
+
+/// <summary>
+/// A floating damage number from the match manager's pool: "-30" in the given colour at a world point, pushed
+/// upwards once by its own rigid body (a force, not an impulse) so it drifts up, and handed back to the pool
+/// (deactivated) after half a second of game time.
+/// </summary>
+public sealed class UiHeath : Component
+{
+    public const float ShowSeconds = 0.5f;
+
+    public Text? txtPro;
+    /// <summary>The push strength.</summary>
+    public float force = 400f;
+    public Rigidbody? rg2D;
+
+    private static readonly WaitSeconds Shown = new(ShowSeconds);
+
+    public void setUpTxtHeath(Vector2 pos, float valueHeath, Color _color)
+    {
+        if (txtPro != null)
+        {
+            txtPro.Value = string.Format(CultureInfo.InvariantCulture, "-{0}", (int)valueHeath);
+            txtPro.Color = _color;
+        }
+        Transform.Position = pos;
+        if (rg2D != null)
+        {
+            rg2D.Velocity = Vector2.Zero;
+            rg2D.AddForce(Transform.Up * force, ForceMode.Force);
+        }
+        StartRoutine(HideLater());
+    }
+
+    private IEnumerator HideLater()
+    {
+        yield return Shown;
+        GameObject.SetActive(false);
+    }
+}
