@@ -302,17 +302,28 @@ public sealed class AudioManager : Component
         return list[index];
     }
 
-    /// <summary>Starts synthesizing every clip on worker threads, music first, so none is made on a frame.</summary>
+    /// <summary>
+    /// Starts synthesizing every clip on worker threads, so none is made on a frame: the menu music first (it is
+    /// heard first), then the short sounds, then the battle music.
+    /// </summary>
     private void PrepareClips()
     {
-        var clips = new List<AudioClip?> { clipBGUI };
-        clips.AddRange(clipBG);
-        clips.AddRange([clipButton, clipStartMatch, clipChangeSkin, clipChangeWeapon, clipBackUi, clipBuyUi, clipConfirm,
+        var effects = new List<AudioClip?>
+        {
+            clipButton, clipStartMatch, clipChangeSkin, clipChangeWeapon, clipBackUi, clipBuyUi, clipConfirm,
             clipGold, clipWin, clipLose, clipWinRound, clipLoseRound, clipWinEffect, clipLoseEffect, clipReborn,
-            clipUpdrageHeath, clipUpdragePower, clipPlayerJumpUI, clipPlayerDrag, clipPlayerJump]);
-        clips.AddRange(clipRound);
-        clips.AddRange(clipRoundAnimation);
-        foreach (var c in clips) c?.LoadInBackground();
+            clipUpdrageHeath, clipUpdragePower, clipPlayerJumpUI, clipPlayerDrag, clipPlayerJump,
+        };
+        effects.AddRange(clipRound);
+        effects.AddRange(clipRoundAnimation);
+        var menu = clipBGUI;
+        var battle = clipBG.ToArray();
+        _ = Task.Run(async () =>
+        {
+            if (menu != null) await menu.LoadInBackground();
+            await Task.WhenAll(effects.OfType<AudioClip>().Select(c => c.LoadInBackground()));
+            await Task.WhenAll(battle.Select(c => c.LoadInBackground()));
+        });
     }
 
     private sealed record Registration(AudioManager? Manager);

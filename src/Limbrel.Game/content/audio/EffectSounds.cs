@@ -89,6 +89,38 @@ internal static class EffectSounds
         return Finish(o, 0.6f);
     });
 
+    // ---- splash and loading screens ----
+
+    /// <summary>The studio logo: a quick rising shimmer landing on a bright chord.</summary>
+    public static readonly EffectRecipe Splash = new("splash", 1.6, o =>
+    {
+        Noise(o, 0, 0.45, 800, 8000, FilterMode.Band, 0.5f, 0.4f, 2f, 291, 0.5f);
+        foreach (var n in new[] { "C5", "E5", "G5", "C6" }) Note(o, 0.42, Bell, n, 0.8, 0.4f);
+        Tone(o, 0.42, 1.1, 2093, 2093, Wave.Sine, 0.2f, 0.005f, 0.4f, vibratoDepth: 0.2f);
+        return Finish(o, 0.7f);
+    });
+
+    /// <summary>A panel of the loading screen sweeping in.</summary>
+    public static readonly EffectRecipe LoadingWhoosh = new("loading-whoosh", 0.5, o =>
+    {
+        Noise(o, 0, 0.5, 300, 3000, FilterMode.Band, 1f, 0.3f, 0.12f, 301, 0.5f);
+        return Finish(o, 0.5f);
+    });
+
+    /// <summary>A firework: the pop, then a shower of crackles.</summary>
+    public static readonly EffectRecipe Firework = new("firework", 1.4, o =>
+    {
+        Noise(o, 0, 0.06, 3000, 800, FilterMode.Low, 1f, 0, 0.02f, 311);
+        Tone(o, 0, 0.3, 120, 50, Wave.Sine, 0.8f, 0.001f, 0.08f);
+        var sparks = new Noise(313);
+        for (int k = 0; k < 45; k++)
+        {
+            double at = 0.12 + 1.1 * sparks.Unit();
+            Noise(o, at, 0.02, 4000 + 3000 * sparks.Unit(), 3000, FilterMode.High, 0.4f * (1.3f - (float)at), 0, 0.004f, 317 + (uint)k);
+        }
+        return Finish(o, 0.65f);
+    });
+
     // ---- fighters ----
 
     public static readonly EffectRecipe Jump = new("jump", 0.22, o =>
@@ -279,7 +311,8 @@ internal static class EffectSounds
     public static IEnumerable<EffectRecipe> All =>
         new[]
         {
-            Click, Back, Confirm, Buy, ChooseSkin, ChooseWeapon, UpgradeHealth, UpgradePower, Gold, Reborn, Jump, JumpUi, Drag,
+            Click, Back, Confirm, Buy, ChooseSkin, ChooseWeapon, UpgradeHealth, UpgradePower, Gold, Reborn, Splash, LoadingWhoosh, Firework,
+            Jump, JumpUi, Drag,
             Explosion, ExplosionBig, RoundWon, RoundLost, RoundStart, MatchWon, MatchWonCheer, MatchLost, MatchLostAfter,
         }.Concat(BodyHits).Concat(LimbHits).Concat(Clashes).Concat(Misses);
 }

@@ -26,6 +26,13 @@ public static class SoundCatalogue
     public static AudioClip UpgradePower => Built.Value.Effect(EffectSounds.UpgradePower);
     public static AudioClip Gold => Built.Value.Effect(EffectSounds.Gold);
     public static AudioClip Reborn => Built.Value.Effect(EffectSounds.Reborn);
+    /// <summary>For the splash scene's timeline.</summary>
+    public static AudioClip Splash => Built.Value.Effect(EffectSounds.Splash);
+
+    /// <summary>For the loading screen's timeline: a panel sweeping in, and the firework.</summary>
+    public static AudioClip LoadingWhoosh => Built.Value.Effect(EffectSounds.LoadingWhoosh);
+    public static AudioClip Firework => Built.Value.Effect(EffectSounds.Firework);
+
     public static AudioClip Jump => Built.Value.Effect(EffectSounds.Jump);
     public static AudioClip JumpUi => Built.Value.Effect(EffectSounds.JumpUi);
     public static AudioClip Drag => Built.Value.Effect(EffectSounds.Drag);
