@@ -1,3 +1,4 @@
+using Limbrel.Engine;
 using Tarvex.Limbrel;
 
 namespace Limbrel.Game.Tests.Data;
@@ -31,9 +32,26 @@ public class ColorTableTests
     }
 
     [Fact]
+    public void Every_colour_text_parses_as_an_html_colour()
+    {
+        for (int k = -1; k <= 15; k++)
+            Assert.True(Color.TryParseHtml(new COLOR_PLAYER(k).sColor, out _), $"index {k}");
+    }
+
+    [Fact]
     public void The_fourteen_drawable_colours_are_distinct()
     {
         var colours = Enumerable.Range(0, COLOR_PLAYER.DistinctColorCount).Select(k => new COLOR_PLAYER(k).sColor).ToList();
         Assert.Equal(colours.Count, colours.Distinct().Count());
+    }
+    [Theory]
+    [InlineData(0, 0xCD, 0x61, 0x55)]
+    [InlineData(9, 0xF4, 0xD0, 0x3F)]
+    [InlineData(13, 0x5D, 0x6D, 0x7E)]
+    [InlineData(15, 0x56, 0x65, 0x73)]
+    public void A_colour_text_parses_to_its_channels(int k, int r, int g, int b)
+    {
+        Assert.True(Color.TryParseHtml(new COLOR_PLAYER(k).sColor, out var c));
+        Assert.Equal(Color.FromBytes((byte)r, (byte)g, (byte)b), c);
     }
 }
