@@ -1,3 +1,4 @@
+using Limbrel.Engine;
 using Tarvex.Limbrel;
 
 namespace Limbrel.Game.Tests.Data;
@@ -75,5 +76,18 @@ public class ConverterTests
     public void Flag_text(string text, bool expected)
     {
         Assert.Equal(expected, new CONVERT_STRING_TRUE_FALSE(text).isValue);
+    }
+    [Fact]
+    public void Size_converter_puts_the_sprite_on_the_renderer()
+    {
+        using var host = new HeadlessHost();
+        host.Context.Scenes.CreateScene("convert");
+        var renderer = new GameObject("mask").AddComponent<SpriteRenderer>();
+        var sprite = new Sprite("e3");
+        _ = new CONVERT_SIZE(renderer, sprite);
+        Assert.Same(sprite, renderer.Sprite);
+        _ = new CONVERT_SIZE(renderer, null);
+        Assert.Null(renderer.Sprite);
+        _ = new CONVERT_SIZE(null, sprite); // no renderer: nothing to dress
     }
 }
