@@ -12,10 +12,10 @@ namespace Tarvex.Limbrel;
 public sealed class AudioManager : Component
 {
     /// <summary>Stored setting: the music volume.</summary>
-    public const string MusicVolumeKey = "SOUND";
+    public const string MusicVolumeKey = STRINGNAME.SOUND;
 
     /// <summary>Stored setting: the volume of every sound effect.</summary>
-    public const string EffectsVolumeKey = "SOUNDEFFECT";
+    public const string EffectsVolumeKey = STRINGNAME.SOUND_EFFECT;
 
     /// <summary>A fade stops after this many steps whatever the volume.</summary>
     public const int FadeSteps = 200;
