@@ -1,0 +1,9 @@
+using Limbrel.Engine;
+
+namespace Tarvex.Limbrel;
+
+/// <summary>A scene holder of flag sprites (held; nothing reads it).</summary>
+public sealed class Flag : Component
+{
+    public List<Sprite> sFlag = new();
+}
