@@ -1,0 +1,210 @@
+using System.Diagnostics;
+using Limbrel.Engine.Desktop.Text;
+using Raylib_cs;
+
+namespace Limbrel.Engine.Desktop;
+
+/// <summary>
+/// Runs a game in a window: a resizable window (F11 toggles borderless full screen), 60 frames per second with
+/// vsync, and the loop — read input, <c>Engine.Frame(dt)</c>, feed the sound output, draw the frame with
+/// <see cref="RenderPipeline"/> (supersampled, then shrunk onto the window), present. With a screenshot path it
+/// saves the window as a PNG after that many seconds and quits. Without a display it prints one line and
+/// returns <see cref="ExitNoDisplay"/> before touching the window library, which would crash the process.
+/// </summary>
+public sealed class DesktopHost
+{
+    public const int ExitOk = 0;
+    public const int ExitFailed = 1;
+    public const int ExitNoDisplay = 2;
+
+    private readonly RaylibSurface surface = new();
+    private readonly RaylibInput input = new();
+    private RenderTexture2D target;
+    private bool hasTarget;
+
+    public EngineContext Context { get; }
+    public DesktopHostOptions Options { get; }
+    public FrameStats Stats { get; } = new();
+
+    /// <summary>Makes the sound output once the window is open (null keeps the silent one).</summary>
+    public Func<IAudioBackend?>? CreateAudioBackend { get; set; }
+
+    public DesktopHost(EngineContext context, DesktopHostOptions options)
+    {
+        Context = context;
+        Options = options;
+    }
+
+    /// <summary>Opens the window, calls <paramref name="start"/> (load the first scene there) and runs until closed.</summary>
+    public int Run(Action start)
+    {
+        if (!DisplayCheck.IsAvailable(out var reason))
+        {
+            Console.Error.WriteLine("limbrel: " + reason);
+            return ExitNoDisplay;
+        }
+        var o = Options;
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        var flags = ConfigFlags.ResizableWindow;
+        if (!o.Uncapped) flags |= ConfigFlags.VSyncHint;
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(o.Width, o.Height, o.Title);
+        if (!Raylib.IsWindowReady())
+        {
+            Console.Error.WriteLine("limbrel: the window could not be opened");
+            return ExitFailed;
+        }
+        DesktopTextRenderer? text = null;
+        IAudioBackend? audio = null;
+        try
+        {
+            Raylib.SetWindowMinSize(o.MinWidth, o.MinHeight);
+            Raylib.SetExitKey(KeyboardKey.Null); // Esc belongs to the game (the pause panel)
+            Raylib.SetTargetFPS(o.Uncapped ? 0 : o.TargetFps);
+            Context.MakeCurrent();
+            text = CreateTextRenderer();
+            surface.TextRenderer = text;
+            if (text != null) TextServices.Renderer = text;
+            audio = CreateAudioBackend?.Invoke();
+            if (audio != null) AudioOutput.Backend = audio;
+            UpdateScreenSize();
+            start();
+            return Loop();
+        }
+        finally
+        {
+            if (hasTarget) Raylib.UnloadRenderTexture(target);
+            TextServices.Renderer = null;
+            text?.Dispose();
+            audio?.Dispose();
+            Raylib.CloseWindow();
+        }
+    }
+
+    private static DesktopTextRenderer? CreateTextRenderer()
+    {
+        try { return new DesktopTextRenderer(); }
+        catch (Exception e) when (e is IOException or DllNotFoundException or InvalidOperationException or TypeInitializationException)
+        {
+            Limbrel.Engine.Debug.LogWarning($"shaped text unavailable, drawing with the built-in font: {e.Message}");
+            return null;
+        }
+    }
+
+    private void UpdateScreenSize()
+    {
+        Context.Device.ScreenWidth = Math.Max(1, Raylib.GetScreenWidth());
+        Context.Device.ScreenHeight = Math.Max(1, Raylib.GetScreenHeight());
+    }
+
+    private int Loop()
+    {
+        var o = Options;
+        var clock = Stopwatch.StartNew();
+        double last = 0;
+        bool first = true;
+        int exit = ExitOk;
+        while (!Raylib.WindowShouldClose())
+        {
+            double frameStart = clock.Elapsed.TotalMilliseconds;
+            float dt = first ? 1f / 60f : (float)((frameStart - last) / 1000.0);
+            if (!first) Stats.Add(frameStart - last, lastWork);
+            last = frameStart;
+            first = false;
+
+            if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+            UpdateScreenSize();
+            input.Read(Context.Input);
+            Engine.Frame(dt);
+            AudioOutput.Update();
+
+            DrawFrame();
+            bool quit = false;
+            double seconds = clock.Elapsed.TotalSeconds;
+            if (o.ScreenshotPath != null && seconds >= o.ScreenshotAfterSeconds)
+            {
+                if (!SaveScreenshot(o.ScreenshotPath)) exit = ExitFailed;
+                quit = true;
+            }
+            if (o.QuitAfterSeconds > 0 && seconds >= o.QuitAfterSeconds) quit = true;
+            Rlgl.DrawRenderBatchActive();
+            lastWork = clock.Elapsed.TotalMilliseconds - frameStart;
+            Raylib.EndDrawing();
+            Context.Input.BeginFrame();
+            if (quit) break;
+        }
+        if (o.PrintFrameStats)
+        {
+            Console.WriteLine($"frames: {Stats.Count}");
+            Console.WriteLine($"frame-interval-median: {Stats.MedianIntervalMs:0.00} ms");
+            Console.WriteLine($"frame-work-median: {Stats.MedianWorkMs:0.00} ms");
+            Console.WriteLine($"frame-work-p95: {Stats.P95WorkMs:0.00} ms");
+        }
+        return exit;
+    }
+
+    private double lastWork;
+
+    /// <summary>Draws the world and the UI into the supersampled target, then shrinks it onto the window.</summary>
+    private void DrawFrame()
+    {
+        int w = Context.Device.ScreenWidth, h = Context.Device.ScreenHeight;
+        int ss = Math.Clamp(Options.Supersample, 1, 4);
+        if (ss > 1)
+        {
+            EnsureTarget(w * ss, h * ss);
+            Raylib.BeginTextureMode(target);
+            Render(w, h, ss);
+            Raylib.EndTextureMode();
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(Raylib_cs.Color.Black);
+            // render textures are stored upside down: a negative source height turns them up
+            var src = new Rectangle(0, 0, target.Texture.Width, -target.Texture.Height);
+            Raylib.DrawTexturePro(target.Texture, src, new Rectangle(0, 0, w, h), System.Numerics.Vector2.Zero, 0f, Raylib_cs.Color.White);
+        }
+        else
+        {
+            Raylib.BeginDrawing();
+            Render(w, h, 1);
+        }
+    }
+
+    private void Render(int w, int h, float scale)
+    {
+        surface.BeginFrame(w, h, scale);
+        try { RenderPipeline.Render(surface); }
+        catch (Exception e) { Engine.ReportException(null, e); }
+        surface.EndFrame();
+    }
+
+    private void EnsureTarget(int w, int h)
+    {
+        if (hasTarget && target.Texture.Width == w && target.Texture.Height == h) return;
+        if (hasTarget) Raylib.UnloadRenderTexture(target);
+        target = Raylib.LoadRenderTexture(w, h);
+        Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
+        hasTarget = true;
+    }
+
+    /// <summary>Saves what the window shows now (inside the frame, after flushing the batch).</summary>
+    private static bool SaveScreenshot(string path)
+    {
+        try
+        {
+            var dir = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+            Rlgl.DrawRenderBatchActive();
+            var img = Raylib.LoadImageFromScreen();
+            bool ok = Raylib.ExportImage(img, path);
+            Raylib.UnloadImage(img);
+            if (ok) Console.WriteLine($"screenshot: {path}");
+            else Console.Error.WriteLine($"limbrel: could not write the screenshot {path}");
+            return ok;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"limbrel: could not write the screenshot {path}: {e.Message}");
+            return false;
+        }
+    }
+}

@@ -1,0 +1,72 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Limbrel.Engine.Desktop;
+
+/// <summary>
+/// Copies the window's input into the engine's input state once per frame, before the frame runs: the mouse is
+/// the finger (left button = touching); WASD / arrow keys and the gamepad's left stick make the joystick axes
+/// "Horizontal" and "Vertical"; keys, the gamepad's A / B / Start buttons, the wheel and typed characters pass
+/// through. A held backspace repeats as fresh presses, as in a text field.
+/// </summary>
+public sealed class RaylibInput
+{
+    /// <summary>Stick travel ignored around the centre (worn sticks drift).</summary>
+    public const float StickDeadZone = 0.18f;
+
+    private static readonly (Key Key, KeyboardKey Raylib)[] Keys = BuildKeys();
+
+    private static (Key, KeyboardKey)[] BuildKeys()
+    {
+        var list = new List<(Key, KeyboardKey)>();
+        for (var k = Key.A; k <= Key.Z; k++) list.Add((k, KeyboardKey.A + (k - Key.A)));
+        for (var k = Key.D0; k <= Key.D9; k++) list.Add((k, KeyboardKey.Zero + (k - Key.D0)));
+        list.AddRange(new (Key, KeyboardKey)[]
+        {
+            (Key.Space, KeyboardKey.Space), (Key.Enter, KeyboardKey.Enter), (Key.Escape, KeyboardKey.Escape),
+            (Key.Backspace, KeyboardKey.Backspace), (Key.Tab, KeyboardKey.Tab), (Key.Left, KeyboardKey.Left),
+            (Key.Right, KeyboardKey.Right), (Key.Up, KeyboardKey.Up), (Key.Down, KeyboardKey.Down),
+            (Key.Delete, KeyboardKey.Delete), (Key.Home, KeyboardKey.Home), (Key.End, KeyboardKey.End),
+            (Key.LeftShift, KeyboardKey.LeftShift), (Key.RightShift, KeyboardKey.RightShift),
+            (Key.LeftControl, KeyboardKey.LeftControl), (Key.RightControl, KeyboardKey.RightControl),
+        });
+        for (var k = Key.F1; k <= Key.F12; k++) list.Add((k, KeyboardKey.F1 + (k - Key.F1)));
+        return list.ToArray();
+    }
+
+    public void Read(InputState input)
+    {
+        input.SetPointer(Raylib.GetMousePosition(), Raylib.IsMouseButtonDown(MouseButton.Left));
+        input.ScrollDelta += Raylib.GetMouseWheelMove();
+
+        foreach (var (k, rk) in Keys) input.SetKey(k, Raylib.IsKeyDown(rk));
+        if (Raylib.IsKeyPressedRepeat(KeyboardKey.Backspace)) { input.SetKey(Key.Backspace, false); input.SetKey(Key.Backspace, true); }
+
+        float h = Axis(KeyboardKey.D, KeyboardKey.Right) - Axis(KeyboardKey.A, KeyboardKey.Left);
+        float v = Axis(KeyboardKey.W, KeyboardKey.Up) - Axis(KeyboardKey.S, KeyboardKey.Down);
+        bool pad = Raylib.IsGamepadAvailable(0);
+        if (pad)
+        {
+            var stick = new Vector2(Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX), -Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY));
+            if (stick.Length() > StickDeadZone)
+            {
+                if (stick.Length() > 1) stick = Vector2.Normalize(stick);
+                h = stick.X; v = stick.Y;
+            }
+        }
+        input.AxisHorizontal = Math.Clamp(h, -1, 1);
+        input.AxisVertical = Math.Clamp(v, -1, 1);
+        input.SetKey(Key.GamepadA, pad && Raylib.IsGamepadButtonDown(0, GamepadButton.RightFaceDown));
+        input.SetKey(Key.GamepadB, pad && Raylib.IsGamepadButtonDown(0, GamepadButton.RightFaceRight));
+        input.SetKey(Key.GamepadStart, pad && Raylib.IsGamepadButtonDown(0, GamepadButton.MiddleRight));
+
+        for (int c = Raylib.GetCharPressed(); c > 0; c = Raylib.GetCharPressed())
+        {
+            if (c < 0x20 || c == 0x7F) continue;
+            if (c <= 0xFFFF) input.Typed.Append((char)c);
+            else input.Typed.Append(char.ConvertFromUtf32(c));
+        }
+    }
+
+    private static float Axis(KeyboardKey a, KeyboardKey b) => Raylib.IsKeyDown(a) || Raylib.IsKeyDown(b) ? 1f : 0f;
+}
