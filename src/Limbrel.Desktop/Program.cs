@@ -1,1 +1,71 @@
-Console.WriteLine("Limbrel");
+using Limbrel.Desktop;
+using Limbrel.Engine;
+using Limbrel.Engine.Desktop;
+using Tarvex.Limbrel;
+
+// The desktop game: read the command line, open the stored settings in the data folder, name the project's
+// layers, register the scenes and run the window from the first scene (or the one asked for).
+
+LaunchOptions options;
+try
+{
+    options = LaunchOptions.Parse(args);
+}
+catch (LaunchOptionsException e)
+{
+    Console.Error.WriteLine("limbrel: " + e.Message);
+    Console.Error.WriteLine(LaunchOptions.Usage);
+    return 2;
+}
+if (options.Help)
+{
+    Console.WriteLine(LaunchOptions.Usage);
+    return 0;
+}
+
+var dataFolder = options.DataDir != null ? Path.GetFullPath(options.DataDir) : DeviceState.DefaultDataFolder();
+try
+{
+    Directory.CreateDirectory(dataFolder);
+}
+catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+{
+    Console.Error.WriteLine($"limbrel: cannot use the data folder {dataFolder}: {e.Message}");
+    return 2;
+}
+
+using var settings = new SqliteSettingsStore(Path.Combine(dataFolder, "settings.db"));
+var context = new EngineContext(options.Seed ?? Environment.TickCount, settings);
+context.Device.DataFolder = dataFolder;
+if (options.Language != null)
+{
+    context.Device.LanguageCode = options.Language;
+    context.Device.Language = DeviceState.FromTag(options.Language);
+}
+context.MakeCurrent();
+
+GameScenes.DefineLayers();
+GameScenes.Register(context.Scenes);
+int startScene = 0;
+if (options.Scene != null)
+{
+    startScene = context.Scenes.IndexOf(options.Scene);
+    if (startScene < 0)
+    {
+        var known = string.Join(", ", context.Scenes.BuildList.Select(s => s.Name));
+        Console.Error.WriteLine($"limbrel: no scene named '{options.Scene}' (scenes: {known})");
+        Console.Error.WriteLine(LaunchOptions.Usage);
+        return 2;
+    }
+}
+
+var host = new DesktopHost(context, new DesktopHostOptions
+{
+    ScreenshotPath = options.ScreenshotPath,
+    ScreenshotAfterSeconds = options.ScreenshotAfter ?? 1f,
+    PrintFrameStats = options.FrameStats,
+    Uncapped = options.Uncapped,
+    Supersample = options.Supersample,
+    QuitAfterSeconds = options.QuitAfter,
+});
+return host.Run(() => context.Scenes.LoadNow(startScene));

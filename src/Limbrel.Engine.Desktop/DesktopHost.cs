@@ -107,8 +107,9 @@ public sealed class DesktopHost
         while (!Raylib.WindowShouldClose())
         {
             double frameStart = clock.Elapsed.TotalMilliseconds;
-            float dt = first ? 1f / 60f : (float)((frameStart - last) / 1000.0);
-            if (!first) Stats.Add(frameStart - last, lastWork);
+            double interval = first ? 1000.0 / 60 : frameStart - last;
+            float dt = (float)(interval / 1000.0);
+            if (!first) { Stats.Add(interval, lastWork); AdaptSupersample(interval); }
             last = frameStart;
             first = false;
 
@@ -144,12 +145,34 @@ public sealed class DesktopHost
     }
 
     private double lastWork;
+    private int supersample = -1;
+    private readonly List<double> probe = new(AdaptFrames);
+    private const int AdaptSkip = 30, AdaptFrames = 60;
+    private int adaptSeen;
+
+    /// <summary>
+    /// Watches the frame intervals after start-up; when supersampling keeps the window from its frame rate
+    /// (a software renderer has to fill four times the pixels) it is switched off once, with a log line.
+    /// </summary>
+    private void AdaptSupersample(double intervalMs)
+    {
+        if (supersample < 0) supersample = Math.Clamp(Options.Supersample, 1, 4);
+        if (!Options.AdaptiveSupersample || Options.ScreenshotPath != null || Options.Uncapped || supersample == 1) return;
+        if (adaptSeen++ < AdaptSkip || probe.Count >= AdaptFrames) return;
+        probe.Add(intervalMs);
+        if (probe.Count < AdaptFrames) return;
+        double budget = 1000.0 / Math.Max(1, Options.TargetFps) * 1.15;
+        double median = FrameStats.Median(probe);
+        if (median <= budget) return;
+        supersample = 1;
+        Limbrel.Engine.Debug.Log($"drawing without supersampling: frames took {median:0.0} ms (budget {budget:0.0} ms)");
+    }
 
     /// <summary>Draws the world and the UI into the supersampled target, then shrinks it onto the window.</summary>
     private void DrawFrame()
     {
         int w = Context.Device.ScreenWidth, h = Context.Device.ScreenHeight;
-        int ss = Math.Clamp(Options.Supersample, 1, 4);
+        int ss = supersample > 0 ? supersample : Math.Clamp(Options.Supersample, 1, 4);
         if (ss > 1)
         {
             EnsureTarget(w * ss, h * ss);

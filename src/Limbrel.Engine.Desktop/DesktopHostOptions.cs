@@ -13,6 +13,10 @@ public sealed class DesktopHostOptions
     public bool Uncapped;
     /// <summary>Draws the frame at this many target pixels per window pixel, then shrinks it with filtering (1 = off).</summary>
     public int Supersample = 2;
+    /// <summary>
+    /// Drop supersampling once if the first seconds miss the frame rate (a software renderer); screenshots keep it.
+    /// </summary>
+    public bool AdaptiveSupersample = true;
     /// <summary>Saves a PNG of the window here after <see cref="ScreenshotAfterSeconds"/>, then quits.</summary>
     public string? ScreenshotPath;
     public float ScreenshotAfterSeconds = 1f;

@@ -177,6 +177,33 @@ internal static class Geometry
         }
     }
 
+    /// <summary>A disc coloured in rings between the stops (t = 0 at the centre, 1 at the rim).</summary>
+    public static void RadialGradient(List<Vector2> verts, List<Color> colors, Vector2 c, float radius, IReadOnlyList<(float T, Color Color)> stops)
+    {
+        if (radius <= 0 || stops.Count == 0) return;
+        int seg = CircleSegments;
+        for (int s = 0; s < stops.Count; s++)
+        {
+            float r0 = s == 0 ? 0 : radius * Math.Clamp(stops[s - 1].T, 0, 1);
+            float r1 = radius * Math.Clamp(stops[s].T, 0, 1);
+            var c0 = s == 0 ? stops[0].Color : stops[s - 1].Color; var c1 = stops[s].Color;
+            if (r1 <= r0) continue;
+            for (int i = 0; i < seg; i++)
+            {
+                float a0 = MathF.Tau * i / seg, a1 = MathF.Tau * (i + 1) / seg;
+                var d0 = new Vector2(MathF.Cos(a0), MathF.Sin(a0)); var d1 = new Vector2(MathF.Cos(a1), MathF.Sin(a1));
+                var p0 = c + d0 * r0; var p1 = c + d1 * r0; var q0 = c + d0 * r1; var q1 = c + d1 * r1;
+                if (r0 <= 0)
+                {
+                    verts.Add(c); verts.Add(q0); verts.Add(q1); colors.Add(c0); colors.Add(c1); colors.Add(c1);
+                    continue;
+                }
+                verts.Add(p0); verts.Add(q0); verts.Add(q1); colors.Add(c0); colors.Add(c1); colors.Add(c1);
+                verts.Add(p0); verts.Add(q1); verts.Add(p1); colors.Add(c0); colors.Add(c1); colors.Add(c0);
+            }
+        }
+    }
+
     public static float SignedArea(IReadOnlyList<Vector2> pts)
     {
         float a = 0;

@@ -107,6 +107,18 @@ public sealed class Sprite
         return Add(ShapeKind.Gradient, stops.Length > 0 ? stops[0].Color : Color.White, null, verts, colors, new List<Vector2>());
     }
 
+    /// <summary>A glow: a disc whose colour runs from <paramref name="inner"/> at the centre to <paramref name="outer"/> at the rim.</summary>
+    public Sprite RadialGradient(Vector2 centre, float radius, Color inner, Color outer) =>
+        RadialGradient(centre, radius, (0f, inner), (1f, outer));
+
+    /// <summary>A disc coloured through stops (t = 0 at the centre, 1 at the rim, increasing).</summary>
+    public Sprite RadialGradient(Vector2 centre, float radius, params (float T, Color Color)[] stops)
+    {
+        var verts = new List<Vector2>(); var colors = new List<Color>();
+        Geometry.RadialGradient(verts, colors, centre, radius, stops);
+        return Add(ShapeKind.RadialGradient, stops.Length > 0 ? stops[0].Color : Color.White, null, verts, colors, new List<Vector2>());
+    }
+
     private Sprite Add(ShapeKind kind, Color color, Outline? outline, List<Vector2> fill, List<Color>? colors, List<Vector2> rim)
     {
         var shape = new SpriteShape(kind, color, rim.Count > 0 ? outline : null, fill.ToArray(), colors?.ToArray(), rim.ToArray());

@@ -1,0 +1,114 @@
+using System.Globalization;
+
+namespace Limbrel.Desktop;
+
+/// <summary>
+/// The command line. Each option is one row of <see cref="Table"/> (name, value placeholder, help, what it
+/// sets); adding an option means adding a field and a row. A value that does not parse, an unknown option or
+/// a missing value is a <see cref="LaunchOptionsException"/> with one line for the user.
+/// </summary>
+public sealed class LaunchOptions
+{
+    public string? Scene;
+    public string? DataDir;
+    public string? Language;
+    public string? ScreenshotPath;
+    public float? ScreenshotAfter;
+    public int? Seed;
+    public bool FrameStats;
+    public bool Uncapped;
+    public int Supersample = 2;
+    public float QuitAfter;
+    public bool Help;
+
+    /// <summary>One option: its name, the placeholder of its value (null = a switch), its help line and its effect.</summary>
+    public sealed record Option(string Name, string? Value, string Help, Action<LaunchOptions, string> Apply);
+
+    public static readonly IReadOnlyList<Option> Table = new Option[]
+    {
+        new("--scene", "NAME", "start at that scene (UiMain, UILoadFighting, MainPlay)", (o, v) => o.Scene = v),
+        new("--data-dir", "DIR", "keep the stored settings and files in DIR (also LIMBREL_DATA_DIR)", (o, v) => o.DataDir = v),
+        new("--lang", "CODE", "override the device language (en, vi, ko, ja, hi, pt, id, ru, th, ar, de, zh-Hans, zh-Hant, es)", (o, v) => o.Language = LanguageCode(v)),
+        new("--screenshot", "PATH", "save a PNG of the window and exit (after 1 s unless --after)", (o, v) => o.ScreenshotPath = v),
+        new("--after", "SECONDS", "when to take the --screenshot", (o, v) => o.ScreenshotAfter = Seconds("--after", v)),
+        new("--seed", "N", "seed the game's randomness (a match with the same seed and inputs replays the same)", (o, v) => o.Seed = Int("--seed", v)),
+        new("--frame-stats", null, "print the median frame time on exit", (o, _) => o.FrameStats = true),
+        new("--uncapped", null, "no frame cap and no vsync (for measuring)", (o, _) => o.Uncapped = true),
+        new("--supersample", "N", "draw at N × the window's pixels and shrink with filtering (1 = off, default 2)", (o, v) => o.Supersample = Range("--supersample", Int("--supersample", v), 1, 4)),
+        new("--quit-after", "SECONDS", "close the window after that many seconds", (o, v) => o.QuitAfter = Seconds("--quit-after", v)),
+        new("--help", null, "show this help", (o, _) => o.Help = true),
+    };
+
+    public static LaunchOptions Parse(IReadOnlyList<string> args)
+    {
+        var o = new LaunchOptions();
+        for (int i = 0; i < args.Count; i++)
+        {
+            var a = args[i];
+            string? inline = null;
+            int eq = a.IndexOf('=');
+            if (a.StartsWith("--", StringComparison.Ordinal) && eq > 2) { inline = a[(eq + 1)..]; a = a[..eq]; }
+            if (a is "-h") a = "--help";
+            var opt = Table.FirstOrDefault(x => x.Name == a)
+                ?? throw new LaunchOptionsException($"unknown option '{args[i]}'");
+            if (opt.Value == null)
+            {
+                if (inline != null) throw new LaunchOptionsException($"{opt.Name} takes no value");
+                opt.Apply(o, "");
+                continue;
+            }
+            string value;
+            if (inline != null) value = inline;
+            else if (i + 1 < args.Count) value = args[++i];
+            else throw new LaunchOptionsException($"{opt.Name} needs a value ({opt.Value})");
+            if (value.Length == 0) throw new LaunchOptionsException($"{opt.Name} needs a value ({opt.Value})");
+            opt.Apply(o, value);
+        }
+        if (o.ScreenshotAfter != null && o.ScreenshotPath == null)
+            throw new LaunchOptionsException("--after goes with --screenshot PATH");
+        return o;
+    }
+
+    public static string Usage
+    {
+        get
+        {
+            var lines = new List<string> { "usage: Limbrel [options]", "options:" };
+            foreach (var o in Table)
+            {
+                var head = o.Value == null ? o.Name : $"{o.Name} {o.Value}";
+                lines.Add($"  {head,-24} {o.Help}");
+            }
+            return string.Join(Environment.NewLine, lines);
+        }
+    }
+
+    private static float Seconds(string name, string v)
+    {
+        if (!float.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out var s) || float.IsNaN(s) || s < 0 || s > 3600)
+            throw new LaunchOptionsException($"{name} needs seconds between 0 and 3600, not '{v}'");
+        return s;
+    }
+
+    private static int Int(string name, string v)
+    {
+        if (!int.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n))
+            throw new LaunchOptionsException($"{name} needs a whole number, not '{v}'");
+        return n;
+    }
+
+    private static int Range(string name, int v, int lo, int hi)
+    {
+        if (v < lo || v > hi) throw new LaunchOptionsException($"{name} must be between {lo} and {hi}, not {v}");
+        return v;
+    }
+
+    /// <summary>A language tag: letters, with region or script parts after '-' or '_' ("pt-BR", "zh-Hans").</summary>
+    private static string LanguageCode(string v)
+    {
+        var parts = v.Replace('_', '-').Split('-');
+        bool ok = v.Length <= 16 && parts.All(p => p.Length is >= 1 and <= 8 && p.All(char.IsAsciiLetterOrDigit)) && parts[0].All(char.IsAsciiLetter);
+        if (!ok) throw new LaunchOptionsException($"--lang needs a language code such as en, pt-BR or zh-Hans, not '{v}'");
+        return v.Replace('_', '-');
+    }
+}
