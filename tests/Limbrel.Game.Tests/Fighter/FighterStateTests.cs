@@ -1,0 +1,211 @@
+using System.Numerics;
+using Limbrel.Engine;
+using Tarvex.Limbrel;
+using Limbrel.Game.Tests.Combat;
+
+namespace Limbrel.Game.Tests.Fighter;
+
+/// <summary>Health, damage intake, anger and the computer's skill timer of one fighter.</summary>
+public sealed class FighterStateTests
+{
+    [Theory]
+    // health before, value written, health after, fighter dies
+    [InlineData(100f, 50f, 50f, false)]
+    [InlineData(100f, 0f, 0f, true)]
+    [InlineData(100f, -5f, -5f, true)]
+    [InlineData(0f, 50f, 0f, false)]
+    [InlineData(-3f, 80f, -3f, false)]
+    public void The_health_setter_ignores_writes_once_health_is_at_or_below_zero(float before, float value, float after, bool dies)
+    {
+        using var rig = new CombatRig();
+        var f = rig.Bare(false, health: before);
+        f.Heath = value;
+        Assert.Equal(after, f.heath);
+        Assert.Equal(dies, f.PlayerType == PLAYER_TYPE.DEATH);
+    }
+
+    [Fact]
+    public void A_lethal_hit_switches_the_sides_apart_and_a_second_one_changes_nothing()
+    {
+        using var rig = new CombatRig();
+        var f = rig.Bare(false);
+        Physics2D.IgnoreLayerCollision(FighterLayers.Player, FighterLayers.Enemy, false);
+        f.CaculationDame(100f, Vector2.Zero, false);
+        Assert.Equal(0f, f.heath);
+        Assert.True(Physics2D.GetIgnoreLayerCollision(FighterLayers.Player, FighterLayers.Enemy));
+        Assert.Equal(PLAYER_TYPE.DEATH, f.PlayerType);
+        f.CaculationDame(30f, Vector2.Zero, false);
+        Assert.Equal(0f, f.heath);
+    }
+
+    [Fact]
+    public void A_fighter_reaching_zero_after_the_round_is_decided_stops_the_sides_but_does_not_die()
+    {
+        using var rig = new CombatRig();
+        var f = rig.Bare(true);
+        rig.Manager.gameType = GAME_TYPER.WIN_ROUND;
+        f.Heath = 0f;
+        Assert.True(Physics2D.GetIgnoreLayerCollision(FighterLayers.PlayerWeapon, FighterLayers.Enemy));
+        Assert.NotEqual(PLAYER_TYPE.DEATH, f.PlayerType);
+    }
+
+    [Theory]
+    [InlineData(12.7f, 87.3f)]
+    [InlineData(0f, 100f)]
+    [InlineData(-4f, 100f)]
+    public void Damage_intake_subtracts_every_positive_hit_in_full(float dame, float after)
+    {
+        using var rig = new CombatRig();
+        var f = rig.Bare(false);
+        f.CaculationDame(dame, Vector2.Zero, false);
+        Assert.Equal(after, f.heath, 3);
+    }
+
+    [Fact]
+    public void A_dead_fighter_takes_no_more_damage()
+    {
+        using var rig = new CombatRig();
+        var f = rig.Bare(false);
+        f.PlayerType = PLAYER_TYPE.DEATH;
+        f.CaculationDame(10f, Vector2.Zero, false);
+        Assert.Equal(100f, f.heath);
+    }
+
+    [Fact]
+    public void The_death_routine_reports_the_round_two_seconds_later()
+    {
+        using var rig = new CombatRig();
+        var f = rig.Bare(false);
+        f.Heath = 0f;
+        rig.Host.RunSeconds(1.9f);
+        Assert.Equal(GAME_TYPER.NOMARL, rig.Manager.gameType);
+        rig.Host.RunSeconds(0.2f);
+        Assert.Equal(GAME_TYPER.WIN_ROUND, rig.Manager.gameType);
+    }
+
+    [Fact]
+    public void The_bar_fills_by_a_fixed_amount_per_frame_and_a_full_bar_grows_the_weapon_once()
+    {
+        using var rig = new CombatRig(CombatRig.Tables(angryPerSecond: 60f));
+        rig.Host.FrameSeconds = 1f / 60f;
+        var f = rig.Bare(true);
+        var w = rig.Piece(f);
+        f.PlayerType = PLAYER_TYPE.MOVER;
+        rig.Host.Frames(10);
+        Assert.Equal(10f, f.angry, 3); // 60 / 60 per frame, whatever the frame time
+        Assert.False(f.isAngry);
+        rig.Host.Frames(90);
+        Assert.Equal(100f, f.angry, 3);
+        Assert.True(f.isAngry);
+        Assert.Equal(new Vector2(w.scaleAngry, w.scaleAngry), w.Transform.LocalScale);
+        Assert.Equal(1, f.intDirection);
+    }
+
+    [Fact]
+    public void A_spent_bar_drains_in_its_time_then_resets_the_anger_state()
+    {
+        using var rig = new CombatRig(CombatRig.Tables(angryPerSecond: 0f, useAngry: 2f));
+        rig.Host.FrameSeconds = 1f / 60f;
+        var f = rig.Bare(true);
+        var w = rig.Piece(f);
+        f.PlayerType = PLAYER_TYPE.MOVER;
+        rig.Host.Frame();
+        f.Angry = 100f;
+        Assert.True(f.isAngry);
+        w.UseSkillNomarl();
+        Assert.Equal(-1, f.intDirection);
+        Assert.True(f.isUseAngry);
+        rig.Host.RunSeconds(1f);
+        Assert.InRange(f.angry, 45f, 55f);
+        rig.Host.RunSeconds(1.1f);
+        Assert.False(f.isAngry);
+        Assert.False(f.isUseAngry);
+        Assert.Equal(1, f.intDirection);
+        Assert.Equal(Vector2.One, w.Transform.LocalScale);
+        float left = f.angry;
+        rig.Host.Frames(10);
+        Assert.Equal(left, f.angry); // no drain below zero, and no passive gain in this profile
+    }
+
+    [Fact]
+    public void Hit_gains_during_the_drain_raise_the_bar_without_a_second_trigger()
+    {
+        using var rig = new CombatRig(CombatRig.Tables(angryPerSecond: 0f, angryPerHit: 80f, useAngry: 2f));
+        rig.Host.FrameSeconds = 1f / 60f;
+        var f = rig.Bare(true);
+        var w = rig.Counting(f);
+        f.PlayerType = PLAYER_TYPE.MOVER;
+        rig.Host.Frame();
+        f.Angry = 100f;
+        w.UseSkillNomarl();
+        rig.Host.RunSeconds(1f);
+        Assert.InRange(f.angry, 40f, 60f);
+        w.timeAngryReduce = 20f; // drain slowly while the gain arrives
+        f.ActionAngryPlus();
+        rig.Host.RunSeconds(1.1f);
+        Assert.InRange(f.angry, 97f, 100f);
+        Assert.Equal(-1, f.intDirection);
+        rig.Host.RunSeconds(1f);
+        Assert.InRange(f.angry, 90f, 99f); // still spending: the full bar did not restart the fill
+    }
+
+    [Fact]
+    public void The_bar_and_the_computers_timer_pause_while_the_fighter_is_held()
+    {
+        using var rig = new CombatRig(CombatRig.Tables(angryPerSecond: 60f, aiCountdown: 0.5f));
+        rig.Host.FrameSeconds = 1f / 60f;
+        var f = rig.Bare(false);
+        var w = rig.Counting(f);
+        f.AiType = AI_ENEMY_TYPE.EASY;
+        f.PlayerType = PLAYER_TYPE.STOP;
+        rig.Host.Frames(30);
+        Assert.Equal(0f, f.angry);
+        Assert.Equal(0, w.Skills);
+    }
+
+    [Fact]
+    public void The_computer_fires_its_first_skill_on_the_first_fight_frame_then_on_its_timer()
+    {
+        using var rig = new CombatRig(CombatRig.Tables(aiCountdown: 1f));
+        rig.Host.FrameSeconds = 1f / 60f;
+        var f = rig.Bare(false);
+        var w = rig.Counting(f);
+        f.AiType = AI_ENEMY_TYPE.NORMAL;
+        f.PlayerType = PLAYER_TYPE.STOP;
+        rig.Manager.gameType = GAME_TYPER.WAIT_ROUND;
+        rig.Host.Frames(5);
+        Assert.Equal(0, w.Skills);
+        rig.Manager.gameType = GAME_TYPER.NOMARL;
+        f.PlayerType = PLAYER_TYPE.MOVER;
+        rig.Host.Frame();
+        Assert.Equal(1, w.Skills);
+        rig.Host.RunSeconds(0.9f);
+        Assert.Equal(1, w.Skills);
+        rig.Host.RunSeconds(0.2f);
+        Assert.Equal(2, w.Skills);
+    }
+
+    [Fact]
+    public void A_negative_skill_timer_in_the_profile_stops_the_computers_skills_after_the_first()
+    {
+        using var rig = new CombatRig(CombatRig.Tables(aiCountdown: -1f));
+        rig.Host.FrameSeconds = 1f / 60f;
+        var f = rig.Bare(false);
+        var w = rig.Counting(f);
+        f.AiType = AI_ENEMY_TYPE.EASY;
+        f.PlayerType = PLAYER_TYPE.MOVER;
+        rig.Host.RunSeconds(3f);
+        Assert.Equal(1, w.Skills);
+    }
+
+    [Theory]
+    [InlineData(AI_ENEMY_TYPE.EASY)]
+    [InlineData(AI_ENEMY_TYPE.NIGHT_MARE)]
+    public void The_profile_setter_picks_the_profile_row(AI_ENEMY_TYPE type)
+    {
+        using var rig = new CombatRig();
+        var f = rig.Bare(false);
+        f.AiType = type;
+        Assert.Same(rig.Data.databaseAI[(int)type], f.DataAiEnemy);
+    }
+}
