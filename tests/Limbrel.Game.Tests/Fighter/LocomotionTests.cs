@@ -1,0 +1,289 @@
+using System.Numerics;
+using Limbrel.Engine;
+using Tarvex.Limbrel;
+using Limbrel.Game.Tests.Combat;
+
+namespace Limbrel.Game.Tests.Fighter;
+
+/// <summary>The locomotion's direction rules, the jump charge and the hit pause, on a driver over free bodies.</summary>
+public sealed class LocomotionTests
+{
+    /// <summary>A fighter's locomotion over two free weightless bodies: the root it moves and the body it jumps.</summary>
+    private sealed class Driver
+    {
+        public readonly PlayerInfomation Fighter;
+        public readonly PlayerDirection Direction;
+        public readonly Rigidbody Root, JumpBody;
+        public readonly Transform PlayerPoint, ComputerPoint;
+
+        public Driver(CombatRig rig, bool isPlayer, float distance)
+        {
+            Fighter = rig.Bare(isPlayer);
+            PlayerPoint = new GameObject("PlayerPoint").Transform;
+            ComputerPoint = new GameObject("ComputerPoint").Transform;
+            ComputerPoint.Position = new Vector2(0f, 5f);
+            PlayerPoint.Position = new Vector2(distance, 5f);
+            Root = Body("Root", new Vector2(-20f, 10f));
+            JumpBody = Body("JumpBody", new Vector2(20f, 10f));
+            JumpBody.Mass = 10f; // an impulse of 50 changes its speed by 5, well below the solver's speed cap
+            var go = new GameObject("Driver");
+            go.Transform.SetParent(Fighter.Transform, false);
+            Direction = go.AddComponent<PlayerDirection>();
+            Direction.rb = Root;
+            Direction.rg2DPoint = JumpBody;
+            Direction.speed = FighterTemplate.WalkSpeed;
+            Direction.Devx = FighterTemplate.Devx;
+            Direction.Devy = FighterTemplate.Devy;
+            Direction.directionMirrorMin = FighterTemplate.MirrorMin;
+            Direction.directionMirrorMax = FighterTemplate.MirrorMax;
+            Direction.timeDC = FighterTemplate.HitPause;
+            Fighter.playerDirection = Direction;
+            rig.Host.Frame(); // starts: the fighter is held until the fight starts
+            Direction.targetPlayer = PlayerPoint;
+            Direction.targetThis = ComputerPoint;
+            Fighter.PlayerType = PLAYER_TYPE.MOVER;
+        }
+
+        private static Rigidbody Body(string name, Vector2 at)
+        {
+            var go = new GameObject(name);
+            go.Transform.Position = at;
+            var rb = go.AddComponent<Rigidbody>();
+            rb.GravityScale = 0f;
+            go.AddComponent<CircleCollider>().Radius = 0.2f;
+            return rb;
+        }
+    }
+
+    [Fact]
+    public void A_fighter_starts_held_until_the_fight_starts()
+    {
+        using var rig = new CombatRig();
+        var d = new Driver(rig, true, 5f);
+        d.Fighter.PlayerType = PLAYER_TYPE.MOVER;
+        var f = rig.Bare(true);
+        var go = new GameObject("Driver");
+        go.Transform.SetParent(f.Transform, false);
+        go.AddComponent<PlayerDirection>().rb = d.Root;
+        rig.Host.Frame();
+        Assert.Equal(PLAYER_TYPE.STOP, f.PlayerType);
+    }
+
+    [Theory]
+    // distance to the player, joystick, expected sign of the computer's horizontal direction
+    [InlineData(1.0f, 1f, -1)]   // mirror: the player pushes right, the computer pushes left
+    [InlineData(1.0f, -1f, 1)]
+    [InlineData(1.5f, 1f, -1)]   // at the inner threshold it still mirrors
+    [InlineData(2.5f, 1f, -1)]   // between the thresholds: backs away from a player to its right
+    [InlineData(2.5f, -1f, -1)]  // whatever the joystick does
+    [InlineData(-2.5f, 0f, 1)]   // backs away from a player to its left
+    [InlineData(3.5f, 0f, 1)]    // at the outer threshold it approaches
+    [InlineData(6f, 0f, 1)]
+    [InlineData(-6f, 0f, -1)]
+    public void A_ranged_computer_mirrors_close_backs_away_in_between_and_approaches_far(float distance, float h, int sign)
+    {
+        using var rig = new CombatRig();
+        var d = new Driver(rig, false, distance);
+        rig.Host.Axes(h, 0f);
+        rig.Host.Frame();
+        Assert.Equal(sign, MathF.Sign(d.Direction.direction.X));
+        Assert.InRange(d.Direction.direction.Length(), 0.99f, 1.0001f);
+    }
+
+    [Theory]
+    [InlineData(3f, 1f, -1)]
+    [InlineData(5.5f, -1f, 1)]
+    [InlineData(6f, 0f, 1)]
+    [InlineData(0.2f, 1f, -1)]
+    public void A_melee_computer_mirrors_within_its_middle_distance_and_approaches_beyond(float distance, float h, int sign)
+    {
+        using var rig = new CombatRig();
+        var d = new Driver(rig, false, distance);
+        d.Direction.WeaponType = WEAPON_TYPE.MELE; // no weapon: the melee thresholds
+        Assert.Equal(MIRRO_DISTANCE.MinDistance, d.Direction.directionMirrorMin);
+        Assert.Equal(MIRRO_DISTANCE.MidleDistance, d.Direction.directionMirrorMax);
+        rig.Host.Axes(h, 0f);
+        rig.Host.Frame();
+        Assert.Equal(sign, MathF.Sign(d.Direction.direction.X));
+    }
+
+    [Fact]
+    public void The_weapon_type_setter_takes_the_first_pieces_type()
+    {
+        using var rig = new CombatRig();
+        var d = new Driver(rig, false, 5f);
+        var w = rig.Counting(d.Fighter);
+        w.weaponType = WEAPON_TYPE.RANGE;
+        d.Direction.WeaponType = WEAPON_TYPE.MELE;
+        Assert.Equal(WEAPON_TYPE.RANGE, d.Direction.weaponType);
+        Assert.Equal(MIRRO_DISTANCE.MidleDistance, d.Direction.directionMirrorMin);
+        Assert.Equal(MIRRO_DISTANCE.MaxDistance, d.Direction.directionMirrorMax);
+    }
+
+    [Fact]
+    public void A_released_joystick_with_no_bias_leaves_the_fighter_still()
+    {
+        using var rig = new CombatRig();
+        var d = new Driver(rig, true, 5f);
+        d.Direction.Devy = 0f;
+        var at = d.Root.Position;
+        rig.Host.Frames(10);
+        Assert.Equal(Vector2.Zero, d.Direction.direction);
+        Assert.InRange(Vector2.Distance(at, d.Root.Position), 0f, 1e-3f);
+    }
+
+    [Fact]
+    public void The_player_walks_along_the_joystick_at_its_speed()
+    {
+        using var rig = new CombatRig();
+        var d = new Driver(rig, true, 5f);
+        d.Direction.Devy = 0f;
+        rig.Host.Axes(1f, 0f);
+        var x0 = d.Root.Position.X;
+        rig.Host.Frames(50);
+        Assert.Equal(FighterTemplate.WalkSpeed, d.Root.Position.X - x0, 1);
+    }
+
+    [Theory]
+    // steps held, vertical input, impulses expected
+    [InlineData(24, 1f, 0)]
+    [InlineData(25, 1f, 1)]
+    [InlineData(49, 1f, 1)]
+    [InlineData(50, 1f, 2)]
+    [InlineData(150, 1f, 6)]
+    [InlineData(25, -1f, 1)]
+    public void Strong_vertical_input_held_for_twenty_five_steps_jumps_and_the_count_restarts(int steps, float v, int impulses)
+    {
+        using var rig = new CombatRig();
+        var d = new Driver(rig, true, 5f);
+        d.Direction.Devy = 0f; // no downward bias: a released stick charges nothing
+        d.Direction.ColTime = 100000; // feet on the ground all along
+        rig.Host.Frame();
+        rig.Host.Axes(0f, v);
+        int seen = 0;
+        for (int i = 0; i < steps; i++)
+        {
+            var before = d.JumpBody.Velocity.Y;
+            rig.Host.Frame();
+            if (MathF.Abs(d.JumpBody.Velocity.Y - before) > 1f) seen++;
+        }
+        Assert.Equal(impulses, seen);
+        if (impulses > 0) Assert.Equal(MathF.Sign(v), MathF.Sign(d.JumpBody.Velocity.Y));
+    }
+
+    [Fact]
+    public void An_input_that_falls_inside_the_charge_band_restarts_the_count()
+    {
+        using var rig = new CombatRig();
+        var d = new Driver(rig, true, 5f);
+        d.Direction.Devy = 0f;
+        d.Direction.ColTime = 100000;
+        rig.Host.Frame();
+        rig.Host.Axes(0f, 1f);
+        rig.Host.Frames(20);
+        rig.Host.Axes(0f, 0f);
+        rig.Host.Frame();
+        Assert.Equal(0, d.Direction.AbilityControl);
+        rig.Host.Axes(0f, 1f);
+        rig.Host.Frames(20);
+        Assert.InRange(MathF.Abs(d.JumpBody.Velocity.Y), 0f, 0.01f);
+    }
+
+    [Fact]
+    public void Upward_input_counts_only_while_the_feet_touched_the_ground_recently()
+    {
+        using var rig = new CombatRig();
+        var d = new Driver(rig, true, 5f);
+        d.Direction.Devy = 0f;
+        d.Direction.ColTime = 0;
+        rig.Host.Axes(0f, 1f);
+        rig.Host.Frames(30);
+        Assert.Equal(0, d.Direction.AbilityControl);
+        Assert.InRange(MathF.Abs(d.JumpBody.Velocity.Y), 0f, 0.01f);
+    }
+
+    [Theory]
+    [InlineData(false, 0)]
+    [InlineData(true, 1)]
+    public void A_computer_that_may_not_jump_ends_its_twenty_fifth_charge_step_there(bool mayJump, int impulses)
+    {
+        using var rig = new CombatRig(CombatRig.Tables(aiJumps: mayJump));
+        var d = new Driver(rig, false, 1f); // close enough to mirror the joystick
+        d.Fighter.AiType = AI_ENEMY_TYPE.EASY;
+        d.Direction.Devy = 0f;
+        const int ground = 100000;
+        d.Direction.ColTime = ground;
+        rig.Host.Axes(0f, -1f); // the player pushes down: the computer pushes up
+        int seen = 0;
+        for (int i = 0; i < 30; i++)
+        {
+            var before = d.JumpBody.Velocity.Y;
+            rig.Host.Frame();
+            if (d.JumpBody.Velocity.Y - before > 1f) seen++;
+        }
+        Assert.Equal(impulses, seen);
+        // the step that would have jumped does nothing after the charge: the ground timer skips a beat
+        Assert.Equal(ground - 30 + (mayJump ? 0 : 1), d.Direction.ColTime);
+    }
+
+    [Fact]
+    public void A_hit_freezes_the_steering_for_the_hit_pause()
+    {
+        using var rig = new CombatRig();
+        var d = new Driver(rig, true, 5f);
+        rig.Host.Axes(1f, 0f);
+        rig.Host.Frame();
+        Assert.NotEqual(Vector2.Zero, d.Direction.direction);
+        d.Fighter.IsDCDirection = true;
+        int frozen = 0;
+        for (int i = 0; i < 12; i++)
+        {
+            rig.Host.Frame();
+            if (d.Direction.direction == Vector2.Zero) frozen++;
+        }
+        Assert.Equal(8, frozen); // 0.15 s of 0.02 s steps
+        Assert.NotEqual(Vector2.Zero, d.Direction.direction);
+    }
+
+    [Theory]
+    [InlineData(GAME_TYPER.WIN_ROUND)]
+    [InlineData(GAME_TYPER.LOSE)]
+    [InlineData(GAME_TYPER.WAIT_ROUND)]
+    public void Once_a_round_is_decided_the_root_is_held_still(GAME_TYPER state)
+    {
+        using var rig = new CombatRig();
+        var d = new Driver(rig, true, 5f);
+        rig.Manager.gameType = state;
+        d.Root.Velocity = new Vector2(3f, 0f);
+        rig.Host.Axes(1f, 0f);
+        var at = d.Root.Position;
+        rig.Host.Frames(5);
+        Assert.InRange(Vector2.Distance(at, d.Root.Position), 0f, 0.07f);
+    }
+
+    [Fact]
+    public void At_the_start_of_a_revival_a_close_computer_backs_off_towards_plus_x()
+    {
+        using var rig = new CombatRig();
+        var d = new Driver(rig, false, -3f);
+        rig.Manager.gameType = GAME_TYPER.REVIAL_PLAYER;
+        rig.Host.Frame();
+        Assert.Equal(new Vector2(1f, 0f), d.Direction.direction);
+    }
+
+    [Fact]
+    public void Between_rounds_each_fighter_walks_to_its_mark_quickly()
+    {
+        using var rig = new CombatRig();
+        var d = new Driver(rig, true, 5f);
+        var mark = new GameObject("Mark");
+        mark.Transform.Position = new Vector2(-30f, 0f); // left of the root at x = -20
+        rig.Manager.boxCheck[0] = mark;
+        d.Direction.targetPlayer = d.Root.Transform;
+        rig.Manager.gameType = GAME_TYPER.REVIVAL;
+        var x0 = d.Root.Position.X;
+        rig.Host.Frames(10);
+        Assert.Equal(-1f, d.Direction.direction.X);
+        Assert.Equal(-PlayerDirection.ReturnSpeed * 0.2f, d.Root.Position.X - x0, 1);
+    }
+}
