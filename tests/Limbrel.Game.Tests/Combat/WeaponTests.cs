@@ -1,0 +1,191 @@
+using System.Numerics;
+using Limbrel.Engine;
+using Tarvex.Limbrel;
+using Limbrel.Game.Tests.Fighter;
+
+namespace Limbrel.Game.Tests.Combat;
+
+/// <summary>The weapon base: tuning from its row, skill timer, anger step, size during anger, spawning on a hand.</summary>
+public sealed class WeaponTests
+{
+    [Fact]
+    public void A_weapon_takes_its_tuning_from_its_design_row_when_enabled()
+    {
+        using var rig = new CombatRig(CombatRig.Tables(dpp: 20f, dppAngry: 50f, countdown: 3f, angryPerSecond: 7f, angryPerHit: 25f, useAngry: 4f));
+        var w = rig.Piece(rig.Bare(true), 2);
+        Assert.Equal(2, w.ID);
+        Assert.Equal(1.2f, w.dameOut!.dameOutPercent, 5);
+        Assert.Equal(1.5f, w.dameIsUserSkill, 5);
+        Assert.Equal(3f, w.timeCoundown);
+        Assert.Equal(7f, w.angryPlusPerSecon);
+        Assert.Equal(25f, w.angryPlusCollision);
+        Assert.Equal(4f, w.timeAngryReduce);
+        Assert.Equal(-1, w.TimeCollision);
+    }
+
+    [Fact]
+    public void The_skill_timer_ends_once_its_time_after_creation_and_clears_the_skill()
+    {
+        using var rig = new CombatRig(CombatRig.Tables(countdown: 3f));
+        rig.Host.FrameSeconds = 1f / 60f;
+        var w = rig.Counting(rig.Bare(false));
+        w.isUserSkill = true;
+        rig.Host.RunSeconds(2.9f);
+        Assert.Equal(0, w.Ends);
+        Assert.True(w.isUserSkill);
+        rig.Host.RunSeconds(0.2f);
+        Assert.Equal(1, w.Ends);
+        Assert.False(w.isUserSkill);
+        rig.Host.RunSeconds(5f);
+        Assert.Equal(1, w.Ends);
+    }
+
+    [Theory]
+    // owner is the player, bar full, profile allows skills → bar drains, anger skill on
+    [InlineData(true, true, false, true, true)]
+    [InlineData(false, true, true, true, true)]
+    [InlineData(false, true, false, true, false)]
+    [InlineData(true, false, true, false, false)]
+    [InlineData(false, false, true, false, false)]
+    public void The_base_skill_step_spends_a_full_bar(bool isPlayer, bool full, bool profileSkills, bool drains, bool angerSkill)
+    {
+        using var rig = new CombatRig(CombatRig.Tables(aiUsesSkill: profileSkills));
+        var f = rig.Bare(isPlayer);
+        if (!isPlayer) f.AiType = AI_ENEMY_TYPE.HARD;
+        var w = rig.Counting(f);
+        if (full) f.Angry = 100f;
+        w.UseSkillNomarl();
+        Assert.Equal(drains ? -1 : 1, f.intDirection);
+        Assert.Equal(angerSkill, f.isUseAngry);
+        Assert.Equal(full ? 100f : 0f, f.angry);
+    }
+
+    [Fact]
+    public void A_weapon_without_a_skill_leaves_a_full_bar_alone()
+    {
+        using var rig = new CombatRig();
+        var f = rig.Bare(true);
+        var go = new GameObject("NoSkill");
+        var w = go.AddComponent<WeaponNoSkill>();
+        w.playerInfomation = f;
+        f._weapon.Add(w);
+        f.Angry = 100f;
+        w.UseSkillNomarl();
+        Assert.Equal(1, f.intDirection);
+        Assert.False(f.isUseAngry);
+    }
+
+    [Fact]
+    public void Anger_grows_the_weapon_to_its_anger_size_and_back()
+    {
+        using var rig = new CombatRig();
+        var w = rig.Piece(rig.Bare(true));
+        w.actZoomX2();
+        Assert.Equal(new Vector2(w.scaleAngry, w.scaleAngry), w.Transform.LocalScale);
+        w.ReActZoomX2();
+        Assert.Equal(Vector2.One, w.Transform.LocalScale);
+    }
+
+    [Fact]
+    public void Only_the_players_enabled_weapon_fires_on_the_skill_event()
+    {
+        using var rig = new CombatRig();
+        var mine = rig.Counting(rig.Bare(true));
+        var theirs = rig.Counting(rig.Bare(false));
+        EventManager.DoSetPlayerSkill();
+        Assert.Equal(1, mine.Skills);
+        Assert.Equal(0, theirs.Skills);
+        mine.GameObject.SetActive(false);
+        EventManager.DoSetPlayerSkill();
+        Assert.Equal(1, mine.Skills);
+        mine.GameObject.SetActive(true);
+        EventManager.DoSetPlayerSkill();
+        Assert.Equal(2, mine.Skills);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_fighter_is_dressed_with_its_catalogue_weapon_on_its_hand(bool isPlayer)
+    {
+        using var rig = new CombatRig();
+        var f = FighterTemplate.Spawn(isPlayer, new Vector2(isPlayer ? 0f : 10f, 2f));
+        f.SetUpCharacter(0, 5, null, rig.Catalogue, null, null);
+        rig.Host.Frames(2);
+        var w = Assert.Single(f._weapon);
+        Assert.Equal(5, w.ID);
+        Assert.Same(f, w.playerInfomation);
+        Assert.Same(f, w.GetComponent<DameOut>()!.player);
+        Assert.Equal(isPlayer, w.isPlayer);
+        Assert.Equal(FighterLayers.WeaponLayer(isPlayer), w.GameObject.Layer);
+        var hand = f.weaponPos[(int)POS_RESWAPM_WEAPON.HAND_RIGHT]!;
+        Assert.Same(hand, w.partConnect);
+        Assert.Same(f.rg2DConnectWeapon[(int)POS_RESWAPM_WEAPON.HAND_RIGHT], w.j2D!.ConnectedBody);
+        Assert.InRange(Vector2.Distance(hand.Position, w.Transform.Position), 0f, 0.1f);
+        Assert.Same(f.rotationWeapon, w.targetRotation);
+        // the opponent holds its weapon mirrored: it leans towards its own front
+        var grip = w.GetComponent<WeaponGrip>()!;
+        float lean = isPlayer ? 1f : -1f;
+        Assert.Equal(lean, MathF.Sign(grip.shapes!.LocalScale.X));
+        Assert.Equal(isPlayer ? grip.lowerAngle : -grip.upperAngle, w.j2D.LowerAngle);
+        Assert.Equal(isPlayer ? grip.upperAngle : -grip.lowerAngle, w.j2D.UpperAngle);
+    }
+
+    [Fact]
+    public void A_weapon_of_two_pieces_gives_two_entries_each_on_its_own_limb()
+    {
+        using var rig = new CombatRig();
+        var f = FighterTemplate.Spawn(true, new Vector2(0f, 2f));
+        var pair = new WeaponManager();
+        var catalogue = new List<WEAPON_PREFABS>
+        {
+            new()
+            {
+                NAME_WEAPON = "pair",
+                weapons = new[]
+                {
+                    new CV_WEAPON { pos = POS_RESWAPM_WEAPON.HAND_LEFT, weapons = WeaponCatalog.PieceOf(0) },
+                    new CV_WEAPON { pos = POS_RESWAPM_WEAPON.LEG_RIGHT, weapons = WeaponCatalog.PieceOf(1) },
+                },
+            },
+        };
+        rig.Catalogue.weaponPrefabs = catalogue;
+        f.SetUpCharacter(0, 0, null, rig.Catalogue, null, null);
+        Assert.Equal(2, f._weapon.Count);
+        Assert.Same(f.rg2DConnectWeapon[(int)POS_RESWAPM_WEAPON.HAND_LEFT], f._weapon[0].j2D!.ConnectedBody);
+        Assert.Same(f.rg2DConnectWeapon[(int)POS_RESWAPM_WEAPON.LEG_RIGHT], f._weapon[1].j2D!.ConnectedBody);
+    }
+
+    [Fact]
+    public void The_catalogue_holds_one_entry_per_stored_weapon_index()
+    {
+        var list = WeaponCatalog.Build();
+        Assert.Equal(WeaponCatalog.Count, list.Count);
+        for (int i = 0; i < list.Count; i++)
+        {
+            Assert.Equal("w" + (i + 1), list[i].NAME_WEAPON);
+            Assert.NotNull(Assert.Single(list[i].weapons).weapons);
+        }
+    }
+
+    [Fact]
+    public void A_held_weapon_swings_with_the_fighter_and_stays_on_its_hand()
+    {
+        using var rig = new CombatRig();
+        var f = FighterTemplate.Spawn(true, new Vector2(0f, 2f));
+        f.SetUpCharacter(0, 0, null, rig.Catalogue, null, null);
+        rig.Host.Frames(5);
+        FighterArena.Release(f);
+        rig.Host.Axes(1f, 0f);
+        var w = f._weapon[0];
+        var hand = f.weaponPos[(int)POS_RESWAPM_WEAPON.HAND_RIGHT]!;
+        float worst = 0f;
+        for (int i = 0; i < 300; i++)
+        {
+            rig.Host.Frame();
+            worst = MathF.Max(worst, Vector2.Distance(hand.Position, w.Transform.Position));
+        }
+        Assert.InRange(worst, 0f, 0.1f);
+        Assert.True(w.Transform.Position.Y > FighterArena.GroundTop);
+    }
+}
