@@ -34,14 +34,31 @@ public sealed class CameraDual : Component
     public float TwoPlayerFocusValue = 9f;
     public float tileCamTemp;
     public float firstTileCamera = 17f;
+    /// <summary>The camera whose orthographic size the framing sets.</summary>
+    public Camera? cam;
+    /// <summary>
+    /// How the framing's sizes map onto the drawn view: the orthographic size drawn is the framing size times this
+    /// (1 draws the sizes as they are; the match scene draws its arena closer so its fighters read at a glance).
+    /// </summary>
+    public float viewScale = 1f;
     public CAMERA_LIMIT camLimit = new() { minLimitX = -30, maxLimitX = 30, minLimitY = -5, maxLimitY = 15 };
 
     public Transform? Player { get => player; set => player = value; }
     public Transform? Enemy { get => enemy; set => enemy = value; }
     public bool IsCamera { get => isCamera; set => isCamera = value; }
 
-    /// <summary>The orthographic size the view currently has (the camera component reads it).</summary>
-    public float OrthographicSize { get; private set; }
+    private float orthographicSize;
+
+    /// <summary>The framing's current size (the camera draws it scaled by <see cref="viewScale"/>).</summary>
+    public float OrthographicSize
+    {
+        get => orthographicSize;
+        private set
+        {
+            orthographicSize = value;
+            if (cam != null) cam.OrthographicSize = value * viewScale;
+        }
+    }
 
     protected override void Awake() => Instance = this;
 

@@ -44,8 +44,9 @@ public sealed class GameManager : Component
     public List<GameObject> blood = new();
     public List<GameObject> effectPunk = new();
     public List<GameObject> effectWeaponCollision = new();
-    // TODO(render): particle systems (start size set per burst)
-    public List<GameObject> effectHitBody = new();
+    public List<ParticleSystem> effectHitBody = new();
+    /// <summary>World units per unit of burst size: the pool's particles are drawn at this scale.</summary>
+    public float hitBurstUnit = 1f;
     public GameObject? effectRebronPlayer, effectRebornEnemy;
     // TODO(render): public List<BACK_GROUND> bgs = new(); public IMG_BACKGROUND? imgBG;
 
@@ -362,11 +363,13 @@ public sealed class GameManager : Component
 
     public void SetHitBodyEffect(Vector2 pos, bool isAngry)
     {
-        var burst = FirstFree(effectHitBody);
+        ParticleSystem? burst = null;
+        for (int i = 0; i < effectHitBody.Count; i++)
+            if (effectHitBody[i] != null && !effectHitBody[i].GameObject.ActiveInHierarchy) { burst = effectHitBody[i]; break; }
         if (burst == null) return;
-        // TODO(render): burst particle start size := isAngry ? HitBurstSizeAngry : HitBurstSize
+        burst.StartSize = (isAngry ? HitBurstSizeAngry : HitBurstSize) * hitBurstUnit;
         burst.Transform.Position = pos;
-        burst.SetActive(true);
+        burst.GameObject.SetActive(true);
     }
 
     /// <summary>The first pool element that is not active in the scene; null when every one is busy.</summary>

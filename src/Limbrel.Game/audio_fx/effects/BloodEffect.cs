@@ -7,14 +7,14 @@ namespace Tarvex.Limbrel;
 public sealed class BloodEffect : Component
 {
     public float timeUnActiveBlood = 0.25f;
-    // TODO(render): public ParticleSystem? par;
+    public ParticleSystem? par;
 
     /// <summary>Shown from the pool: play the droplets and hide again after the splash time.</summary>
     protected override void OnEnable() => setUpBloodEffect();
 
     public void setUpBloodEffect()
     {
-        // TODO(render): par?.Play();
+        par?.Play();
         StartRoutine(UnActiveEffectBlood());
     }
 

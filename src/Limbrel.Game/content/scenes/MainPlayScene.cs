@@ -24,6 +24,13 @@ public static class MainPlayScene
     /// <summary>Lifetimes of the pooled effects in physics steps (0.02 s each).</summary>
     public const int PunchSteps = 15, SparkSteps = 12;
     public const float BurstSteps = 20f;
+    /// <summary>
+    /// The framing law sizes the view for the whole arena; drawn at this scale the fighters (3.4 units tall) fill
+    /// about a third of the screen's height, as a player of the genre expects.
+    /// </summary>
+    public const float ViewScale = 0.42f;
+    /// <summary>World units per unit of a body-hit burst's size (2.5, or 5 for an angry hit).</summary>
+    public const float HitBurstUnit = 0.22f;
 
     public static void Build(Scene scene)
     {
@@ -49,7 +56,8 @@ public static class MainPlayScene
         for (int i = 0; i < BloodPool; i++) gm.blood.Add(EffectTemplates.Blood.Instantiate(pools));
         for (int i = 0; i < PunchPool; i++) gm.effectPunk.Add(EffectTemplates.Punch.Instantiate(pools));
         for (int i = 0; i < SparkPool; i++) gm.effectWeaponCollision.Add(EffectTemplates.Spark.Instantiate(pools));
-        for (int i = 0; i < BurstPool; i++) gm.effectHitBody.Add(EffectTemplates.HitBurst.Instantiate(pools));
+        for (int i = 0; i < BurstPool; i++) gm.effectHitBody.Add(EffectTemplates.HitBurst.Instantiate(pools).GetComponent<ParticleSystem>()!);
+        gm.hitBurstUnit = HitBurstUnit;
         gm.effectRebronPlayer = EffectTemplates.Reborn.Instantiate(new Vector2(0, GroundTop + 1.6f), 0f);
         gm.effectRebornEnemy = EffectTemplates.Reborn.Instantiate(new Vector2(0, GroundTop + 1.6f), 0f);
         managerObject.SetActive(true);
@@ -72,10 +80,13 @@ public static class MainPlayScene
 
     private static CameraDual BuildCamera()
     {
-        var go = new GameObject("Main Camera");
+        var go = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
         go.SetActive(false);
+        var view = go.AddComponent<Camera>();
         go.Transform.Position = new Vector2(5f, 3f);
         var cam = go.AddComponent<CameraDual>();
+        cam.cam = view;
+        cam.viewScale = ViewScale;
         cam.tailleCamera = 14f;
         cam.TwoPlayerFocusValue = 13f;
         cam.delay = 0f;
