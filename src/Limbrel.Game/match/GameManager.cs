@@ -34,13 +34,13 @@ public sealed class GameManager : Component
     public WeaponManager? weaponManager;
     public Skin? skinManager;
     public CameraDual? cameraDual;
-    // TODO(hud): public UIGamePlayManager? uiGame;
+    public UIGamePlayManager? uiGame;
     public STableData data = new();
     /// <summary>The start marks: element 0 is moved to the camera; both are shown and hidden together.</summary>
     public Transform?[] posCollison = new Transform?[2];
     /// <summary>Element 0: the point the player's fighter walks back to; element 1: the opponent's.</summary>
     public GameObject?[] boxCheck = new GameObject?[2];
-    // TODO(hud): public List<UiHeath> uiHeath = new();
+    public List<UiHeath> uiHeath = new();
     public List<GameObject> blood = new();
     public List<GameObject> effectPunk = new();
     public List<GameObject> effectWeaponCollision = new();
@@ -67,7 +67,7 @@ public sealed class GameManager : Component
 
     public WeaponManager? WeaponManager { get => weaponManager; set => weaponManager = value; }
     public Skin? SkinManager { get => skinManager; set => skinManager = value; }
-    // TODO(hud): public UIGamePlayManager? UiGame { get => uiGame; set => uiGame = value; }
+    public UIGamePlayManager? UiGame { get => uiGame; set => uiGame = value; }
     public STableData Data { get => data; set => data = value; }
     public bool IsNewRound { get => isNewRound; set => isNewRound = value; }
     public bool IsRevival { get => isRevival; set => isRevival = value; }
@@ -81,7 +81,7 @@ public sealed class GameManager : Component
         set
         {
             round = value;
-            // TODO(hud): if (uiGame?.AnimRound is { } banner) banner.RoundInt = value;
+            if (uiGame?.AnimRound is { } banner) banner.RoundInt = value;
         }
     }
 
@@ -103,7 +103,7 @@ public sealed class GameManager : Component
                     int stage = StoredSettings.GetInt(KEY_STRING.STAGE) + 1;
                     StoredSettings.SetInt(KEY_STRING.STAGE, stage);
                     LogManager.LogLevel(stage, LevelDifficulty.Hard, 0, PassLevelStatus.Pass, "");
-                    // TODO(hud): uiGame?.ActiveUiGameWin();
+                    uiGame?.ActiveUiGameWin();
                     break;
                 case GAME_TYPER.LOSE_ROUND:
                     EndFight();
@@ -111,14 +111,14 @@ public sealed class GameManager : Component
                     break;
                 case GAME_TYPER.LOSE:
                     EndFight();
-                    // TODO(hud): uiGame?.ActiveUiGameLose();
+                    uiGame?.ActiveUiGameLose();
                     break;
                 case GAME_TYPER.REVIVAL:
                     IdleCharacter(PLAYER_TYPE.MOVER);
                     BoxPos(true);
                     break;
                 case GAME_TYPER.WAIT_ROUND:
-                    // TODO(hud): uiGame?.Round();
+                    uiGame?.Round();
                     break;
             }
         }
@@ -128,7 +128,7 @@ public sealed class GameManager : Component
     private void EndFight()
     {
         AudioManager.OnReduceVolumeBG();
-        // TODO(hud): uiGame?.ActJoyStick(false);
+        uiGame?.ActJoyStick(false);
     }
 
     protected override void Awake() => Instance = this;
@@ -177,7 +177,7 @@ public sealed class GameManager : Component
     {
         AudioManager.OnPlayClipRoundStart();
         yield return FirstBannerWait;
-        // TODO(hud): uiGame?.Round();
+        uiGame?.Round();
     }
 
     // ---------------- fighters ----------------
@@ -186,7 +186,7 @@ public sealed class GameManager : Component
     {
         if (playerTemplate == null) return;
         player = playerTemplate(PlayerSpawn);
-        player.SetUpCharacter(nameSkin, nameWeapon, skinManager, weaponManager, null, null /* TODO(hud): uiGame.AvatarPlayer, uiGame.FacePlayer */);
+        player.SetUpCharacter(nameSkin, nameWeapon, skinManager, weaponManager, uiGame?.AvatarPlayer, uiGame?.FacePlayer);
         AddBoxCheck(player);
     }
 
@@ -195,9 +195,9 @@ public sealed class GameManager : Component
     {
         if (enemyTemplate == null) return;
         enemy = enemyTemplate(EnemySpawn);
-        enemy.SetUpCharacter(nameSkin, StoredSettings.GetInt(ENEMY_UPDATE.WEAPON_ENEMY), skinManager, weaponManager, null, null /* TODO(hud): uiGame.AvatarEnemy, uiGame.FaceEnemy */);
+        enemy.SetUpCharacter(nameSkin, StoredSettings.GetInt(ENEMY_UPDATE.WEAPON_ENEMY), skinManager, weaponManager, uiGame?.AvatarEnemy, uiGame?.FaceEnemy);
         AddBoxCheck(enemy);
-        _ = new SET_UP_START_ENEMY(enemy, data.databases, 1, null /* TODO(hud): uiGame */);
+        _ = new SET_UP_START_ENEMY(enemy, data.databases, 1, uiGame);
     }
 
     /// <summary>The start-mark sensor rides on the fighter's root body, the body the locomotion moves.</summary>
@@ -217,7 +217,7 @@ public sealed class GameManager : Component
     {
         if (gameType != GAME_TYPER.WIN_ROUND && !isRevival)
         {
-            // TODO(hud): uiGame?.ActiveUiGameRevival();
+            uiGame?.ActiveUiGameRevival();
             return;
         }
         ShowEndRound(gameType == GAME_TYPER.WIN_ROUND);
@@ -225,8 +225,8 @@ public sealed class GameManager : Component
 
     private void ShowEndRound(bool isPlayerWin)
     {
-        // TODO(hud): uiGame?.SetUpEffect();
-        // TODO(hud): uiGame?.AnimNewRound(isPlayerWin, player?.Round ?? 0, enemy?.Round ?? 0);
+        uiGame?.SetUpEffect();
+        uiGame?.AnimNewRound(isPlayerWin, player?.Round ?? 0, enemy?.Round ?? 0);
     }
 
     /// <summary>The rewarded video for the revival completed.</summary>
@@ -241,7 +241,7 @@ public sealed class GameManager : Component
         }
         player?.StartRoutine(player.playerRevival());
         isRevival = true;
-        // TODO(hud): uiGame?.ActJoyStick(true);
+        uiGame?.ActJoyStick(true);
     }
 
     /// <summary>The revival was declined (or its countdown ran out).</summary>
@@ -257,14 +257,14 @@ public sealed class GameManager : Component
     }
 
     /// <summary>Marks the decided round on the HUD; the round counter has already moved on.</summary>
-    public void SetRound() { /* TODO(hud): uiGame?.SetMatch(round - 1, gameType == GAME_TYPER.WIN_ROUND); */ }
+    public void SetRound() => uiGame?.SetMatch(round - 1, gameType == GAME_TYPER.WIN_ROUND);
 
     /// <summary>Both fighters are reborn; the opponent first takes its strength for the new round.</summary>
     public void RecoveCharacter()
     {
         player?._Reborn();
         if (enemy != null)
-            ResetCharacter(enemy, () => _ = new SET_UP_START_ENEMY(enemy, data.databases, round, null /* TODO(hud): uiGame */));
+            ResetCharacter(enemy, () => _ = new SET_UP_START_ENEMY(enemy, data.databases, round, uiGame));
     }
 
     private static void ResetCharacter(PlayerInfomation character, Action? callback)
@@ -280,7 +280,7 @@ public sealed class GameManager : Component
         IdleCharacter(PLAYER_TYPE.MOVER);
         gameType = GAME_TYPER.NOMARL;
         _ = new PHYSIC_LAYER(false);
-        // TODO(hud): uiGame?.ActJoyStick(true);
+        uiGame?.ActJoyStick(true);
     }
 
     /// <summary>Both fighters stand still on their marks: the round banner runs.</summary>
@@ -312,7 +312,7 @@ public sealed class GameManager : Component
         second?.GameObject.SetActive(isActive);
     }
 
-    public void NewRound() { /* TODO(hud): uiGame?.Round(); */ }
+    public void NewRound() => uiGame?.Round();
 
     public void SetReborn() { }
 
@@ -332,8 +332,13 @@ public sealed class GameManager : Component
     /// <summary>Shows a floating damage number: red over the player's fighter, green over the opponent.</summary>
     public void SetUiHeath(Vector2 pos, float valueHeath, bool isPlayer, bool isAngry)
     {
-        // TODO(hud): the pooled UiHeath numbers (first free one: show, setUpTxtHeath(pos, valueHeath, colour), scale 2 when angry)
-        _ = isPlayer ? DamageTakenByPlayer : DamageDealtByPlayer;
+        UiHeath? number = null;
+        for (int i = 0; i < uiHeath.Count; i++)
+            if (uiHeath[i] != null && !uiHeath[i].GameObject.ActiveInHierarchy) { number = uiHeath[i]; break; }
+        if (number == null) return;
+        number.GameObject.SetActive(true);
+        number.setUpTxtHeath(pos, valueHeath, isPlayer ? DamageTakenByPlayer : DamageDealtByPlayer);
+        number.Transform.LocalScale = isAngry ? new Vector2(2, 2) : Vector2.One;
     }
 
     /// <summary>Shows a blood splash at the hit point; the direction of the hit is not used.</summary>

@@ -25,7 +25,13 @@ public sealed class PopUpEndRound : Component
 
     public void SetUpEndRound(bool isPlayerWin, int valuePlayerWin, int valueComWin)
     {
-        // TODO(localisation): sTextWin / sTextLose := TEXT_LOCAL_LANGUAGE_TO_STRING(data, 23 / 24)
+        // TODO(localisation): TEXT_LOCAL_LANGUAGE_TO_STRING(data, id) in the device's language once it is on main
+        var data = GameManager.Instance?.Data;
+        if (data != null)
+        {
+            sTextWin = MatchText.English(data, TextRoundWon);
+            sTextLose = MatchText.English(data, TextRoundLost);
+        }
         if (isPlayerWin)
         {
             ResultText = string.Format(sTextWin);

@@ -6,7 +6,7 @@ namespace Tarvex.Limbrel;
 public sealed class ReduceTime : Component
 {
     public Text? txtTimeReduceRevival;
-    // TODO(hud): public UIGamePlayManager? uiGame;
+    public UIGamePlayManager? uiGame;
 
     /// <summary>What the panel's count-down shows.</summary>
     public string TimeText { get; private set; } = "";
@@ -21,8 +21,8 @@ public sealed class ReduceTime : Component
     public void RevivalBack()
     {
         AudioManager.OnPlayClipButtonClick();
-        // TODO(hud): uiGame?.NoThanksPanelRevival();
+        uiGame?.NoThanksPanelRevival();
     }
 
-    public void CheckGameWinOrLose() { /* TODO(hud): uiGame?.Round(); */ }
+    public void CheckGameWinOrLose() => uiGame?.Round();
 }

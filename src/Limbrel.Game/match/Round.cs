@@ -14,6 +14,7 @@ public sealed class Round : Component
 
     public Text? roundTxt;
     public Text? reduceTimeTxt;
+    public Animator? anim;
     public int roundInt;
     public string sRound1 = "", sRound2 = "", sRound3 = "";
 
@@ -32,7 +33,10 @@ public sealed class Round : Component
     {
         var data = GameManager.Instance?.Data;
         if (data == null) return;
-        // TODO(localisation): sRound1..3 := TEXT_LOCAL_LANGUAGE_TO_STRING(data, 20 / 21 / 22)
+        // TODO(localisation): TEXT_LOCAL_LANGUAGE_TO_STRING(data, id) in the device's language once it is on main
+        sRound1 = MatchText.English(data, TextRound1);
+        sRound2 = MatchText.English(data, TextRound2);
+        sRound3 = MatchText.English(data, TextRound3);
     }
 
     /// <summary>Shows the title of the round being played and announces it.</summary>
@@ -54,8 +58,16 @@ public sealed class Round : Component
 
     public void PlayBGMusic() => AudioManager.OnPlayClipBackGround();
 
-    public void SetGameStart() => GameManager.Instance?.SetTypeCharacter();
+    /// <summary>
+    /// The count-down's end starts the fight, only for a banner the match asked for (its round flag is set): a
+    /// banner still playing out from an earlier showing must not start a round early.
+    /// </summary>
+    public void SetGameStart()
+    {
+        var gm = GameManager.Instance;
+        if (gm != null && gm.IsNewRound) gm.SetTypeCharacter();
+    }
 
     /// <summary>Plays the banner's timeline again from its start (the HUD calls it right after showing the banner).</summary>
-    public void ResetAnim() { }
+    public void ResetAnim() => anim?.Restart();
 }

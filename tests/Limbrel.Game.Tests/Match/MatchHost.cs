@@ -34,17 +34,17 @@ public sealed class MatchHost : IDisposable
     public PlayerInfomation Player => Gm.player!;
     public PlayerInfomation Enemy => Gm.enemy!;
 
-    /// <summary>What the round banner's last event does.</summary>
-    public void BannerEnds() => Gm.SetTypeCharacter();
+    public UIGamePlayManager Hud => Gm.uiGame ?? throw new InvalidOperationException("no HUD");
 
-    /// <summary>The pop-up's three timeline events, in their order.</summary>
-    public void PopUpRuns()
+    /// <summary>Waits for the round banner to count down and start the fight.</summary>
+    public bool FightOn() => Gm.GameType == GAME_TYPER.NOMARL && !Gm.IsNewRound
+        && Player.PlayerType == PLAYER_TYPE.MOVER && Enemy.PlayerType == PLAYER_TYPE.MOVER;
+
+    /// <summary>The rewarded video completed: what the revival panel's ad button does on completion.</summary>
+    public void TakeRevival()
     {
-        var popUp = new GameObject("pop-up").AddComponent<PopUpEndRound>();
-        popUp.SetUpEndRound(Gm.GameType == GAME_TYPER.WIN_ROUND, Player.Round, Enemy.Round);
-        popUp.DoAudioEndRound();
-        popUp.CheckWinOrLose();
-        popUp.OnDesActiveThis();
+        Gm.SetRevival();
+        Hud.StartRoutine(Hud.ActionNoThanksRevival(null));
     }
 
     public static void Kill(PlayerInfomation f) => f.Heath = 0f;

@@ -41,6 +41,8 @@ public static class MainPlayScene
         var catalogue = new GameObject("WeaponManager").AddComponent<WeaponManager>();
         var skins = new GameObject("Skin").AddComponent<Skin>();
 
+        var hud = MatchHud.Build();
+
         var managerObject = new GameObject("GameManager");
         managerObject.SetActive(false);
         var gm = managerObject.AddComponent<GameManager>();
@@ -49,6 +51,7 @@ public static class MainPlayScene
         gm.weaponManager = catalogue;
         gm.skinManager = skins;
         gm.cameraDual = camera;
+        gm.uiGame = hud;
         gm.posCollison[0] = marks.Transform;
         gm.boxCheck[0] = playerMark;
         gm.boxCheck[1] = enemyMark;
@@ -61,6 +64,7 @@ public static class MainPlayScene
         gm.effectRebronPlayer = EffectTemplates.Reborn.Instantiate(new Vector2(0, GroundTop + 1.6f), 0f);
         gm.effectRebornEnemy = EffectTemplates.Reborn.Instantiate(new Vector2(0, GroundTop + 1.6f), 0f);
         managerObject.SetActive(true);
+        hud.GameObject.SetActive(true);
     }
 
     private static void BuildGround()
