@@ -16,6 +16,8 @@ public sealed class TrailRenderer : Renderer
     private readonly float[] born = new float[Capacity];
     private readonly Vector2[] ordered = new Vector2[Capacity + 1];
     private int head, count;
+    private Vector2 lastRecorded;
+    private bool hasRecorded;
 
     public float Time = 0.3f;
     public float MinVertexDistance = 0.05f;
@@ -27,7 +29,7 @@ public sealed class TrailRenderer : Renderer
     /// <summary>Recorded points (the live head not counted).</summary>
     public int PointCount => count;
 
-    public void Clear() { count = 0; head = 0; }
+    public void Clear() { count = 0; head = 0; hasRecorded = false; }
 
     protected override void OnEnable() => Clear();
 
@@ -38,7 +40,9 @@ public sealed class TrailRenderer : Renderer
         while (count > 0 && now - born[(head - count + Capacity) % Capacity] > Time) count--;
         if (!Emitting) return;
         var p = Transform.Position;
-        if (count > 0 && Vector2.DistanceSquared(pos[(head - 1 + Capacity) % Capacity], p) < MinVertexDistance * MinVertexDistance) return;
+        // a point only where the object has moved to: a resting object's trail runs out and stays empty
+        if (hasRecorded && Vector2.DistanceSquared(lastRecorded, p) < MinVertexDistance * MinVertexDistance) return;
+        lastRecorded = p; hasRecorded = true;
         pos[head] = p; born[head] = now;
         head = (head + 1) % Capacity;
         if (count < Capacity) count++;

@@ -3,8 +3,9 @@ using Limbrel.Engine;
 namespace Tarvex.Limbrel;
 
 /// <summary>
-/// The game's scenes in build order, and the project's physics layers. Build index 0 is the splash; the menu,
-/// the loading screen and the match follow by name. Layer numbers (0–7 are the engine's own):
+/// The game's scenes in build order, and the project's physics layers. Build order: 0 "Splash", then the match
+/// "MainPlay"; the menu and the loading screen join the list as they are built. Layer numbers (0–7 are the
+/// engine's own):
 /// <list type="table">
 /// <item><term>8</term><description>"Player" — the player's body</description></item>
 /// <item><term>9</term><description>"ENEMY" — the opponent's body</description></item>
