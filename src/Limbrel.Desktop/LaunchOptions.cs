@@ -20,6 +20,11 @@ public sealed class LaunchOptions
     public int Supersample = 2;
     public float QuitAfter;
     public bool Help;
+    public bool Headless;
+    public bool PlayMatch;
+    public int? Stage;
+    public int? PlayerWeapon;
+    public int? EnemyWeapon;
 
     /// <summary>One option: its name, the placeholder of its value (null = a switch), its help line and its effect.</summary>
     public sealed record Option(string Name, string? Value, string Help, Action<LaunchOptions, string> Apply);
@@ -36,6 +41,11 @@ public sealed class LaunchOptions
         new("--uncapped", null, "no frame cap and no vsync (for measuring)", (o, _) => o.Uncapped = true),
         new("--supersample", "N", "draw at N × the window's pixels and shrink with filtering (1 = off, default 2)", (o, v) => o.Supersample = Range("--supersample", Int("--supersample", v), 1, 4)),
         new("--quit-after", "SECONDS", "close the window after that many seconds", (o, v) => o.QuitAfter = Seconds("--quit-after", v)),
+        new("--headless", null, "run without a window (with --play-match)", (o, _) => o.Headless = true),
+        new("--play-match", null, "play one match with a bot on the player's stick and print its result", (o, _) => o.PlayMatch = true),
+        new("--stage", "S", "the stored stage the headless match is played at (0 or more)", (o, v) => o.Stage = Range("--stage", Int("--stage", v), 0, 10000)),
+        new("--player-weapon", "K", "the player's weapon in the headless match (0..24)", (o, v) => o.PlayerWeapon = Range("--player-weapon", Int("--player-weapon", v), 0, 24)),
+        new("--enemy-weapon", "K", "the opponent's weapon in the headless match (0..24)", (o, v) => o.EnemyWeapon = Range("--enemy-weapon", Int("--enemy-weapon", v), 0, 24)),
         new("--help", null, "show this help", (o, _) => o.Help = true),
     };
 

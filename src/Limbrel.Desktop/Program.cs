@@ -22,6 +22,11 @@ if (options.Help)
     Console.WriteLine(LaunchOptions.Usage);
     return 0;
 }
+if (options.Headless && options.PlayMatch)
+    return HeadlessMatch.Run(new HeadlessMatch.Options
+    {
+        Seed = options.Seed ?? 0, Stage = options.Stage, PlayerWeapon = options.PlayerWeapon, EnemyWeapon = options.EnemyWeapon,
+    }, Console.Out);
 
 var dataFolder = options.DataDir != null ? Path.GetFullPath(options.DataDir) : DeviceState.DefaultDataFolder();
 try
