@@ -26,7 +26,7 @@ public sealed class Canvas : Component
 
     public int SortOrder;
     public CanvasRenderMode RenderMode = CanvasRenderMode.Overlay;
-    /// <summary>World-space canvases: world units per canvas unit.</summary>
+    /// <summary>World-space canvases: world units per canvas unit (times the object's scale).</summary>
     public float WorldUnitsPerUnit = 0.01f;
     /// <summary>World-space canvases: the canvas size in canvas units.</summary>
     public Vector2 WorldSize = new(400, 200);
@@ -96,14 +96,17 @@ public sealed class Canvas : Component
     /// <summary>World-space canvases: canvas units to world units (the canvas's pivot sits at its object's position).</summary>
     public Vector2 CanvasToWorld(Vector2 p)
     {
-        var origin = Transform.Position - Rect.Pivot * WorldSize * WorldUnitsPerUnit;
-        return origin + p * WorldUnitsPerUnit;
+        var k = WorldUnitsPerUnit * Transform.LossyScale;
+        var origin = Transform.Position - Rect.Pivot * WorldSize * k;
+        return origin + p * k;
     }
 
     public Vector2 WorldToCanvas(Vector2 world)
     {
-        var origin = Transform.Position - Rect.Pivot * WorldSize * WorldUnitsPerUnit;
-        return (world - origin) / WorldUnitsPerUnit;
+        var k = WorldUnitsPerUnit * Transform.LossyScale;
+        if (k.X == 0 || k.Y == 0) return Vector2.Zero;
+        var origin = Transform.Position - Rect.Pivot * WorldSize * k;
+        return (world - origin) / k;
     }
 
     /// <summary>Window pixels per canvas unit, for sizes (text, outlines) on this canvas.</summary>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Limbrel.Engine;
+using Tarvex.Limbrel;
 
 /// <summary>
 /// The on-screen stick. The finger (the mouse) goes down anywhere in the stick's zone; with
@@ -7,8 +8,9 @@ using Limbrel.Engine;
 /// moves the knob with the finger, kept within <see cref="PointReachWorld"/> world units of <see cref="point"/> on
 /// each axis; past <see cref="MovementRange"/> the base follows the finger when both <see cref="MoveBase"/> and
 /// <see cref="SnapsToFinger"/> are on. The axes are the knob's offset over the movement range, each −1..1, and
-/// reach the game as "Horizontal" / "Vertical". Lifting the finger fires <see cref="Released"/> once (the HUD
-/// turns it into the player's skill), puts everything back at rest and zeroes the axes.
+/// reach the game as "Horizontal" / "Vertical". Lifting the finger fires the player's skill once
+/// (<see cref="EventManager.DoSetPlayerSkill"/>), puts everything back at rest and zeroes the axes. A hold that
+/// did not start with a press on the zone (<see cref="DragPoint"/>) is followed here until the finger lifts.
 /// The direction ring <see cref="JoystickBaseRotation"/> shows only while the finger is down. All positions are
 /// anchored positions in the zone's own units (the base, knob, point and ring are children of the zone).
 /// </summary>
@@ -56,20 +58,38 @@ public sealed class SimpleJoystick : Component, IPointerDownHandler, IDragHandle
         SetAxes(Vector2.Zero);
     }
 
-    /// <summary>The press-point reach in the zone's units at the current view.</summary>
+    /// <summary>
+    /// The orthographic size of the camera the HUD canvas is seen through: world units on the HUD are this camera's,
+    /// not the match camera's, so the stick's reach does not change as the fight zooms.
+    /// </summary>
+    public float UiCameraSize = 5f;
+
+    /// <summary>The press-point reach in the zone's units (189 reference units with the default camera).</summary>
     public float PointReach
     {
         get
         {
-            var perUnit = UiSystem.WorldUnitsPerCanvasUnit();
-            var scale = Transform.LossyScale.Y;
-            return perUnit > 0 && scale != 0 ? PointReachWorld / perUnit / MathF.Abs(scale) : PointReachWorld;
+            var worldPerUnit = 2f * UiCameraSize / Canvas.ReferenceHeight;
+            var scale = MathF.Abs(Transform.LossyScale.Y);
+            return worldPerUnit > 0 && scale > 0 ? PointReachWorld / worldPerUnit / scale : PointReachWorld;
         }
+    }
+
+    private bool heldFromOutside;
+    private readonly PointerEventData outsideData = new();
+
+    protected override void Update()
+    {
+        if (!IsHeld || !heldFromOutside) return;
+        outsideData.Position = Input.PointerPosition;
+        if (!Input.PointerHeld) { OnPointerUp(outsideData); return; }
+        OnDrag(outsideData);
     }
 
     public void OnPointerDown(PointerEventData data)
     {
         IsHeld = true;
+        heldFromOutside = data.PressTarget != GameObject;
         if (HideOnRelease) ShowStick(true);
         ShowRing(true);
         if (SnapsToFinger && Base != null && Stick != null)
@@ -117,7 +137,10 @@ public sealed class SimpleJoystick : Component, IPointerDownHandler, IDragHandle
     {
         if (!IsHeld) return;
         IsHeld = false;
+        heldFromOutside = false;
         ShowRing(false);
+        // lifting the finger is how the player fires the weapon's skill
+        EventManager.DoSetPlayerSkill();
         Released?.Invoke();
         if (Base != null) Base.AnchoredPosition = baseRestPosition;
         if (baseRotation != null) baseRotation.AnchoredPosition = baseRestPosition;
@@ -132,6 +155,7 @@ public sealed class SimpleJoystick : Component, IPointerDownHandler, IDragHandle
     public void OnResetJoyStick()
     {
         IsHeld = false;
+        heldFromOutside = false;
         if (Base != null) Base.AnchoredPosition = baseRestPosition;
         if (Stick != null) Stick.AnchoredPosition = stickRestPosition;
         intermediatePosition = stickRestPosition;

@@ -38,6 +38,8 @@ public sealed class UIGamePlayManager : Component
     public Color colorRed = new(0.925f, 0.439f, 0.388f);
     public PopUpEndRound? PopUpEndRound;
     public Text? txtStage, txtHP_Enemy, txtAtk_Enemy;
+    /// <summary>The two fighters' names beside their flags.</summary>
+    public Text? txtNamePlayer, txtNameEnemy;
     public List<HudLabel> txtLocal = new();
     /// <summary>The key hint shown on the first match.</summary>
     public GameObject? keyHint;
@@ -63,12 +65,12 @@ public sealed class UIGamePlayManager : Component
         if (PopUpEndRound != null) PopUpEndRound.GameObject.SetActive(false);
         // TODO(localisation): flags from LanguageAndFlag (flagPlayer / getFlag("FLAGPLAYER"); the opponent's from
         // getDataWhenPlayWithCom() or getDataFlagAndNameEnemy() by "PLAYWITHCOM") once it is on main.
-        if (joystickControl != null) joystickControl.Released += FireSkill;
-    }
-
-    protected override void OnDisable()
-    {
-        if (joystickControl != null) joystickControl.Released -= FireSkill;
+        if (txtNamePlayer != null)
+        {
+            var n = StoredSettings.GetString(PLAYER_UPDATE.NAME_PLAYER);
+            txtNamePlayer.Value = n.Length > 0 ? n : "YOU";
+        }
+        if (txtNameEnemy != null) txtNameEnemy.Value = StoredSettings.GetString(STRINGNAME.NAME_ENEMY);
     }
 
     protected override void Start()
@@ -85,10 +87,8 @@ public sealed class UIGamePlayManager : Component
     {
         // the keyboard's Space and the gamepad's A are the finger: releasing them fires the skill
         if (joyStick != null && joyStick.ActiveInHierarchy && (Input.GetKeyUp(Key.Space) || Input.GetKeyUp(Key.GamepadA)))
-            FireSkill();
+            EventManager.DoSetPlayerSkill();
     }
-
-    private void FireSkill() => EventManager.DoSetPlayerSkill();
 
     private static void SetActive(GameObject? go, bool on)
     {

@@ -21,6 +21,7 @@ public sealed class UiHeath : Component
 
     public void setUpTxtHeath(Vector2 pos, float valueHeath, Color _color)
     {
+        if (!GameObject.ActiveSelf) GameObject.SetActive(true);
         if (txtPro != null)
         {
             txtPro.Value = string.Format(CultureInfo.InvariantCulture, "-{0}", (int)valueHeath);
@@ -29,8 +30,10 @@ public sealed class UiHeath : Component
         Transform.Position = pos;
         if (rg2D != null)
         {
-            rg2D.Velocity = Vector2.Zero;
-            rg2D.AddForce(Transform.Up * force, ForceMode.Force);
+            // a force acting for one physics step, given as the velocity it leaves behind: a body just switched on
+            // exists only from the next step, and a force sent before then would be lost
+            var mass = rg2D.Mass > 0 ? rg2D.Mass : 1f;
+            rg2D.Velocity = Transform.Up * (force * Time.FixedDeltaTime / mass);
         }
         StartRoutine(HideLater());
     }

@@ -1,0 +1,24 @@
+using System.Collections;
+using Limbrel.Engine;
+
+namespace Tarvex.Limbrel;
+
+/// <summary>Keeps a quieter choice (a decline button) hidden for a moment each time its panel opens, then shows it.</summary>
+public sealed class DelayedShow : Component
+{
+    public GameObject? target;
+    public float delaySeconds = 1.5f;
+
+    protected override void OnEnable()
+    {
+        if (target == null) return;
+        target.SetActive(false);
+        StartRoutine(ShowLater());
+    }
+
+    private IEnumerator ShowLater()
+    {
+        yield return new WaitRealSeconds(delaySeconds);
+        target?.SetActive(true);
+    }
+}

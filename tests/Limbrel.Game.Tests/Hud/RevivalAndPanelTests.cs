@@ -1,0 +1,168 @@
+using System.Collections;
+using System.Numerics;
+using Limbrel.Engine;
+using Tarvex.Limbrel;
+
+namespace Limbrel.Game.Tests.Hud;
+
+public sealed class RevivalAndPanelTests : HudRig
+{
+    [Fact]
+    public void Enabling_the_hud_hides_every_panel()
+    {
+        foreach (var p in new[] { Hud.panelGameWin, Hud.panelGameLose, Hud.panelGameRevival, Hud.panelGamePause })
+            p!.SetActive(true);
+        Hud.GameObject.SetActive(false);
+        Hud.GameObject.SetActive(true);
+        foreach (var p in new[] { Hud.panelGameWin, Hud.panelGameLose, Hud.panelGameRevival, Hud.panelGamePause })
+            Assert.False(p!.ActiveSelf);
+    }
+
+    [Fact]
+    public void Revival_button_without_a_ready_video_does_nothing_and_the_countdown_declines()
+    {
+        Hud.ActiveUiGameRevival();
+        Host.Frame();
+        Assert.True(Hud.panelGameRevival!.ActiveSelf);
+        Assert.Equal("5", Hud.panelGameRevival.GetComponent<UIRevival>()!.txtTimeReduceRevival!.Value);
+        Ads.Available = false;
+        Hud.OnClickButtonRevival();
+        Assert.Equal(0, Ads.Shows);
+        Assert.False(Hud.anim!.GetBool(UIGamePlayManager.RevivalParameter));
+
+        // the countdown's end takes the decline path: the panel closes and the follow-up comes 150 frames later
+        int declined = 0;
+        Hud.StartRoutine(Hud.ActionNoThanksRevival(() => declined++));
+        Assert.True(Hud.anim.GetBool(UIGamePlayManager.RevivalParameter));
+        Host.Frames(UIGamePlayManager.RevivalCloseFrames - 2);
+        Assert.Equal(0, declined);
+        Assert.False(Hud.panelGameRevival.ActiveSelf); // closed by its own animation
+        Host.Frames(3);
+        Assert.Equal(1, declined);
+    }
+
+    [Fact]
+    public void Decline_button_closes_the_panel()
+    {
+        Hud.ActiveUiGameRevival();
+        Host.Frame();
+        Hud.NoThanksPanelRevival();
+        Assert.True(Hud.anim!.GetBool(UIGamePlayManager.RevivalParameter));
+        Host.Frames(20);
+        Assert.False(Hud.panelGameRevival!.ActiveSelf);
+        // a later lost round opens it afresh
+        Hud.ActiveUiGameRevival();
+        Host.Frame();
+        Assert.True(Hud.panelGameRevival.ActiveSelf);
+        Assert.False(Hud.anim.GetBool(UIGamePlayManager.RevivalParameter));
+    }
+
+    [Fact]
+    public void Decline_button_appears_after_a_short_delay()
+    {
+        Hud.ActiveUiGameRevival();
+        var no = Hud.panelGameRevival!.Transform.Find("Panel/ButtonNoThanks")!.GameObject;
+        Host.Frame();
+        Assert.False(no.ActiveSelf);
+        Host.RunSeconds(1.6f);
+        Assert.True(no.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_finished_video_closes_the_panel_without_the_decline_follow_up()
+    {
+        Ads.Available = true;
+        Hud.ActiveUiGameRevival();
+        Host.Frame();
+        Hud.OnClickButtonRevival();
+        Assert.Equal(1, Ads.Shows);
+        Assert.True(Hud.anim!.GetBool(UIGamePlayManager.RevivalParameter));
+    }
+
+    [Fact]
+    public void Video_closed_early_grants_nothing()
+    {
+        Ads.Available = true;
+        Ads.Completes = false;
+        Hud.ActiveUiGameRevival();
+        Host.Frame();
+        Hud.OnClickButtonRevival();
+        Assert.Equal(1, Ads.Shows);
+        Assert.False(Hud.anim!.GetBool(UIGamePlayManager.RevivalParameter));
+    }
+
+    [Theory]
+    [InlineData(0, true, 0)]
+    [InlineData(1, true, 1)]
+    [InlineData(3, true, 1)]  // indices above 1 are clamped to 1
+    [InlineData(1, false, 1)]
+    public void SetMatch_marks_the_clamped_entry_of_one_side(int round, bool isPlayer, int marked)
+    {
+        Hud.SetMatch(round, isPlayer);
+        var row = isPlayer ? Hud.matchPlayer : Hud.matchEnemy;
+        var other = isPlayer ? Hud.matchEnemy : Hud.matchPlayer;
+        for (int i = 0; i < 2; i++) Assert.Same(i == marked ? Hud.spMatchWin : Hud.spMatchNomarl, row[i].Sprite);
+        Assert.All(other, m => Assert.Same(Hud.spMatchNomarl, m.Sprite));
+    }
+
+    [Fact]
+    public void SetMatch_with_a_negative_round_marks_nothing()
+    {
+        Hud.SetMatch(-1, true);
+        Assert.All(Hud.matchPlayer, m => Assert.Same(Hud.spMatchNomarl, m.Sprite));
+    }
+
+    [Fact]
+    public void Stage_line_shows_the_stage_and_the_opponents_strength()
+    {
+        Hud.SetUpE(7, 250.5f, 12f);
+        Assert.Equal("STAGE : 7", Hud.txtStage!.Value);
+        Assert.Equal("HP_E : 250.5", Hud.txtHP_Enemy!.Value);
+        Assert.Equal("ATK_E : 12", Hud.txtAtk_Enemy!.Value);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Win_and_lose_panels_lead_back_to_the_menu(bool win)
+    {
+        bool menuBuilt = false;
+        Host.Context.Scenes.Register("UiMain", _ => menuBuilt = true);
+        if (win) Hud.ActiveUiGameWin(); else Hud.ActiveUiGameLose();
+        Host.Frames(20); // the panel has popped open
+        var panel = win ? Hud.panelGameWin! : Hud.panelGameLose!;
+        Assert.True(panel.ActiveSelf);
+        // press the panel's button as the player would
+        var button = panel.Transform.Find("Panel/Button")!.GameObject.GetComponent<RectTransform>()!;
+        var centre = button.ScreenRect.Center;
+        Host.PointerDown(centre); Host.Frame();
+        Host.PointerUp(centre); Host.Frame();
+        Host.Frame();
+        Assert.True(menuBuilt);
+        Assert.Equal("UiMain", SceneManager.ActiveScene.Name);
+    }
+
+    [Fact]
+    public void Pause_button_opens_the_pause_panel()
+    {
+        var pause = Hud.Transform.Find("Pause")!.GameObject.GetComponent<RectTransform>()!;
+        var c = pause.ScreenRect.Center;
+        Host.PointerDown(c); Host.Frame(); Host.PointerUp(c); Host.Frame();
+        Assert.True(Hud.panelGamePause!.ActiveSelf);
+    }
+
+    [Fact]
+    public void Damage_number_reads_minus_the_damage_drifts_up_and_goes_back_after_half_a_second()
+    {
+        var go = UiHeathTemplate.Create();
+        var number = go.GetComponent<UiHeath>()!;
+        number.setUpTxtHeath(new Vector2(2, 3), 31.8f, Color.Red);
+        Assert.Equal("-31", number.txtPro!.Value);
+        Assert.Equal(Color.Red, number.txtPro.Color);
+        Host.Frames(10);
+        Assert.True(go.Transform.Position.Y > 3f);
+        Assert.True(go.ActiveSelf);
+        Host.RunSeconds(0.5f);
+        Assert.False(go.ActiveSelf);
+    }
+}
