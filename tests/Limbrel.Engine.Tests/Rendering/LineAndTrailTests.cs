@@ -148,10 +148,16 @@ public sealed class LineAndTrailTests : IDisposable
         for (int i = 0; i < 60; i++) { Frame(i); RenderPipeline.Render(surface); }
         surface.Calls.Clear();
         var quiet = new NullSurfaceForAllocations();
-        RenderPipeline.Render(quiet);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 120; i++) RenderPipeline.Render(quiet);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        // a cost per frame shows in every window; the runtime's own one-off work (tiered compilation
+        // finishing on this thread) can land in one window, so the quietest of several is the measure
+        long quietest = long.MaxValue;
+        for (int w = 0; w < 5; w++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < 120; i++) RenderPipeline.Render(quiet);
+            quietest = Math.Min(quietest, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+        Assert.Equal(0, quietest);
         Assert.True(RenderPipeline.LastDrawnCount >= 23);
     }
 

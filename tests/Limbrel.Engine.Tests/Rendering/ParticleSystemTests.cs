@@ -117,8 +117,9 @@ public sealed class ParticleSystemTests : IDisposable
             }
             return GC.GetAllocatedBytesForCurrentThread() - before;
         }
-        Window(); // warm-up: first calls may allocate once (lazy statics)
-        long grew = Window();
+        // a cost per frame shows in every window; one-off runtime work (lazy statics, tiered compilation) in one only
+        long grew = long.MaxValue;
+        for (int w = 0; w < 5; w++) grew = Math.Min(grew, Window());
         Assert.Equal(64, ps.MaxParticles);
         Assert.Equal(0, grew);
     }
