@@ -39,6 +39,10 @@ public static class SplashScene
 
     // ---- timeline ----
     public const float IntroSeconds = 1.2f;
+    /// <summary>The splash sound plays with the title's slam; the menu is asked for once the title stands.</summary>
+    public const float SoundAt = 0.02f, LoadMenuAt = 0.2f;
+    /// <summary>The scene the splash hands over to.</summary>
+    public const string NextScene = "UiMain";
     private const float TitleSlamSeconds = 0.2f, TitleStartScale = 1.6f, BarSeconds = 1.1f;
     private const float BobSeconds = 1.3f, BobHeight = 0.05f;
 
@@ -50,6 +54,7 @@ public static class SplashScene
 
     public static void Build(Scene scene)
     {
+        GameServices.Ensure();
         var root = new GameObject("Splash");
         var camObject = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
         var cam = camObject.AddComponent<Camera>();
@@ -70,8 +75,14 @@ public static class SplashScene
         Bob(enemy, BobSeconds / 2);
         Clash(root, ClashAt);
 
-        BuildUi(root);
+        var loadingLabel = BuildUi(root);
+        var control = root.AddComponent<SplashSceneControll>();
+        control.au = root.AddComponent<AudioSource>();
+        control.sceneLoad = NextSceneIndex();
+        new TEXT_LOCAL_LANGUAGE(new[] { new TEXT_LOCAL_LANGUAGE_INFO(loadingLabel, TEXT_ID.LOADING) }, GameServices.LoadTables());
         var intro = new Timeline("splash-intro", IntroSeconds)
+            .Event(SoundAt, () => control.PlayAudioClip(SoundCatalogue.Splash), "PlayAudioClip")
+            .Event(LoadMenuAt, control.loadSplat, "loadSplat")
             .Scale(new Curve().Key(0, TitleStartScale).Key(TitleSlamSeconds, 1f, Ease.OutCubic), "Canvas/Title")
             .Track<CanvasGroup>(new Curve().Key(0, 0).Key(TitleSlamSeconds * 0.6f, 1f), (g, v) => g.Alpha = v, "Canvas/Title")
             .Track<Image>(new Curve().Key(0.05f, 0).Key(BarSeconds, 1f, Ease.InOutQuad), (i, v) => i.FillAmount = v, "Canvas/LoadingBar/Fill");
@@ -262,7 +273,16 @@ public static class SplashScene
 
     // ---------------- UI ----------------
 
-    private static void BuildUi(GameObject root)
+    /// <summary>The build index of the menu; the scene after the splash when the menu is not in the build.</summary>
+    private static int NextSceneIndex()
+    {
+        var scenes = EngineContext.Current.Scenes;
+        int i = scenes.IndexOf(NextScene);
+        if (i >= 0) return i;
+        return Math.Min(1, scenes.BuildList.Count - 1);
+    }
+
+    private static Text BuildUi(GameObject root)
     {
         var canvasObject = new GameObject("Canvas");
         canvasObject.Transform.SetParent(root.Transform, false);
@@ -286,6 +306,7 @@ public static class SplashScene
         img.Color = Gold; img.FillMethod = FillMethod.Horizontal; img.FillAmount = 0;
         var label = Label(bar.GameObject, "Label", "LOADING", LabelSize, Color.White.WithAlpha(0.85f), new Vector2(0, BarSize.Y / 2 + 30));
         label.Shadow = true;
+        return label;
     }
 
     private static RectTransform Rect(GameObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size)
