@@ -544,18 +544,28 @@ public sealed class PhysicsWorld : IDisposable
         if (direction.LengthSquared() < 1e-12f || distance <= 0) return hit;
         var dir = Vector2.Normalize(direction);
         var p1 = Rigidbody.A(origin); var p2 = Rigidbody.A(origin + dir * distance);
-        float best = 2f;
-        world.RayCast((f, p, nrm, frac) =>
-        {
-            if (f.IsSensor || f.Tag is not Collider c || (layerMask & (1 << c.GameObject.Layer)) == 0) return -1;
-            if (frac < best)
-            {
-                best = frac;
-                hit = new RaycastHit { Collider = c, Point = Rigidbody.V(p), Normal = Rigidbody.V(nrm), Fraction = frac, Distance = frac * distance };
-            }
-            return frac;
-        }, p1, p2);
+        // the callback is cached and its state kept in fields: rays cast every step (particles, beams) allocate nothing
+        rayHit = default; rayBest = 2f; rayMask = layerMask; rayDistance = distance;
+        world.RayCast(rayReport ??= ReportRayFixture, p1, p2);
+        hit = rayHit;
+        rayHit = default;
         return hit;
+    }
+
+    private RaycastHit rayHit;
+    private float rayBest, rayDistance;
+    private int rayMask;
+    private RayCastReportFixtureDelegate? rayReport;
+
+    private float ReportRayFixture(Fixture f, AV2 p, AV2 nrm, float frac)
+    {
+        if (f.IsSensor || f.Tag is not Collider c || (rayMask & (1 << c.GameObject.Layer)) == 0) return -1;
+        if (frac < rayBest)
+        {
+            rayBest = frac;
+            rayHit = new RaycastHit { Collider = c, Point = Rigidbody.V(p), Normal = Rigidbody.V(nrm), Fraction = frac, Distance = frac * rayDistance };
+        }
+        return frac;
     }
 
     /// <summary>Colliders overlapping the circle whose layer is in the mask; fills the caller's list, returns the count.</summary>

@@ -215,6 +215,31 @@ public sealed class ParticleSystemTests : IDisposable
     }
 
     [Fact]
+    public void Colliding_particles_in_steady_state_allocate_nothing()
+    {
+        LayerMask.Define(20, "FLOOR");
+        var floor = new GameObject("floor") { Layer = 20 };
+        floor.Transform.Position = new Vector2(0, -1);
+        floor.AddComponent<BoxCollider>().Size = new Vector2(20, 0.5f);
+        var ps = Make(p =>
+        {
+            p.EmissionRate = 60; p.StartLifetime = 1; p.StartSpeed = 5; p.ShapeAngle = -90; p.ShapeSpread = 30; p.MaxParticles = 40;
+            p.SetCollisionLayers("FLOOR");
+            p.CollisionMode = ParticleCollisionMode.Bounce;
+        });
+        host.RunSeconds(1f);
+        long quietest = long.MaxValue;
+        for (int w = 0; w < 5; w++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < 60; i++) ps.Advance(1f / 60f);
+            quietest = Math.Min(quietest, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+        Assert.True(ps.ParticleCount > 10);
+        Assert.Equal(0, quietest);
+    }
+
+    [Fact]
     public void Local_space_particles_follow_the_emitter_and_world_space_ones_stay()
     {
         var world = Make(p => { p.EmissionRate = 0; p.StartSpeed = 0; p.StartLifetime = 5; p.PlayOnAwake = false; });
