@@ -7,19 +7,21 @@ namespace Limbrel.Game.Tests.Telemetry;
 
 /// <summary>The Socket.IO layer against the real log server: handshake, events both ways, recovery.</summary>
 [Collection(TelemetryCollection.Name)]
-public sealed class SocketManagerTests : IDisposable
+public sealed class SocketManagerTests : IClassFixture<ServerFixture>, IDisposable
 {
     static readonly ReconnectPolicy FastRetry = new() { DelayMs = 30, DelayMaxMs = 150, Randomization = 0 };
 
-    readonly TelemetryServer server = TelemetryServer.Start();
+    readonly TelemetryServer server;
     readonly List<SocketEvent> seen = new();
     SocketManager? manager;
 
-    public void Dispose()
+    public SocketManagerTests(ServerFixture fixture)
     {
-        manager?.Close();
-        server.Dispose();
+        server = fixture.Fresh();
+        Wait.Until(() => server.Clients().Count == 0, "clients of the last test gone");
     }
+
+    public void Dispose() => manager?.Close();
 
     SocketManager Connect(string? url = null, Action<SocketManagerOptions>? tune = null, params string[] serverEvents)
     {
@@ -201,6 +203,25 @@ public sealed class SocketManagerTests : IDisposable
         Wait.Pumping(TimeSpan.FromMilliseconds(300), Pump);
         Assert.Single(server.Handshakes());
         Assert.Throws<InvalidOperationException>(() => m.Socket.Emit("cs_level_log", new { }));
+    }
+
+    [Fact]
+    public void Closing_while_a_handshake_is_under_way_leaves_no_connection_behind()
+    {
+        server.Freeze(700);
+        Thread.Sleep(100);
+        var m = Connect();
+        Wait.Until(() => m.ConnectAttempts == 1, "attempt started");
+        Assert.Throws<InvalidOperationException>(() => m.Socket.Emit("cs_level_log", new { }));
+        m.Close();
+        Assert.Equal(0, m.PendingEmits);
+        Assert.True(m.FlushSends(TimeSpan.FromSeconds(1)));
+
+        Wait.Until(() => server.Clients().Count == 0 && server.Handshakes().Count <= 1, "server awake");
+        Wait.Pumping(TimeSpan.FromMilliseconds(400), Pump);
+        Assert.Empty(server.Clients());
+        Assert.Equal(1, m.ConnectAttempts);
+        Assert.DoesNotContain(seen, e => e.Name == SocketEvents.Connect);
     }
 
     [Theory]

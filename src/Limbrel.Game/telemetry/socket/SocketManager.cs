@@ -96,6 +96,7 @@ public sealed class SocketManager : IDisposable
         if (client != null) _ = Task.Run(() => ShutdownAsync(client));
         Socket.IsOpen = false;
         inbox.Clear();
+        Volatile.Write(ref pendingEmits, 0);
     }
 
     public void Dispose() => Close();
@@ -143,7 +144,7 @@ public sealed class SocketManager : IDisposable
     public bool FlushSends(TimeSpan timeout)
     {
         var end = DateTime.UtcNow + timeout;
-        while (PendingEmits > 0)
+        while (PendingEmits > 0 && !closed)
         {
             if (DateTime.UtcNow >= end) return false;
             Thread.Sleep(1);
@@ -225,6 +226,13 @@ public sealed class SocketManager : IDisposable
                 }
 
                 live = connection.Client;
+                if (stop.IsCancellationRequested)
+                {
+                    // Closed while the handshake finished: the new connection must not outlive the manager.
+                    live = null;
+                    connection.Dispose();
+                    return;
+                }
                 SetState(ConnectionState.Connected);
                 Post(SocketEvents.Connect, connection.Client.Id);
                 if (attempt > 0) Post(SocketEvents.Reconnect, null, attempt);
@@ -238,6 +246,7 @@ public sealed class SocketManager : IDisposable
                 }
                 catch (OperationCanceledException)
                 {
+                    connection.Dispose();
                     return;
                 }
                 live = null;
@@ -275,7 +284,7 @@ public sealed class SocketManager : IDisposable
                 }
                 finally
                 {
-                    Interlocked.Decrement(ref pendingEmits);
+                    if (!stop.IsCancellationRequested) Interlocked.Decrement(ref pendingEmits);
                 }
             }
         }
