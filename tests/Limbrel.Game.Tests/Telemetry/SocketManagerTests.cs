@@ -112,7 +112,8 @@ public sealed class SocketManagerTests : IClassFixture<ServerFixture>, IDisposab
 
         Wait.Until(() => Count(SocketEvents.Disconnect) == 1, "disconnect noticed", Pump);
         Assert.False(m.Socket.IsOpen);
-        Wait.Until(() => m.Socket.IsOpen, "connected again", Pump);
+        Wait.Until(() => Count(SocketEvents.Reconnect) == 1, "connected again", Pump);
+        Assert.True(m.Socket.IsOpen);
 
         var names = seen.Select(e => e.Name).ToList();
         Assert.Equal(SocketEvents.Disconnect, names[0]);
