@@ -292,8 +292,8 @@ public sealed class NetManager
     {
         var socket = m.Socket;
         socket.On(SocketEvents.Connect, _ => OnServerConnect());
-        socket.On(SocketEvents.Disconnect, _ => OnServerDisconnect());
-        socket.On(SocketEvents.Error, _ => OnError());
+        socket.On(SocketEvents.Disconnect, e => OnServerDisconnect(e.Text));
+        socket.On(SocketEvents.Error, e => OnError(e.Text));
         socket.On(SocketEvents.Reconnect, _ => OnReconnect());
         socket.On(SocketEvents.Reconnecting, _ => OnReconnecting());
         socket.On(SocketEvents.ReconnectAttempt, _ => OnReconnectAttempt());
@@ -354,9 +354,17 @@ public sealed class NetManager
         if (manager != null && manager.Socket.IsOpen) new CSInitSession().Send(false);
     }
 
-    static void OnServerDisconnect() => Debug.Log("OnDisconnect");
+    static void OnServerDisconnect(string? reason)
+    {
+        Debug.Log("OnDisconnect");
+        if (!string.IsNullOrEmpty(reason)) Debug.Log("  reason: " + reason);
+    }
 
-    static void OnError() => Debug.Log("OnError");
+    static void OnError(string? error)
+    {
+        Debug.Log("OnError");
+        if (!string.IsNullOrEmpty(error)) Debug.Log("  error: " + error);
+    }
 
     static void OnReconnect() => Debug.Log("Reconnected");
 
