@@ -72,5 +72,9 @@ var host = new DesktopHost(context, new DesktopHostOptions
     Uncapped = options.Uncapped,
     Supersample = options.Supersample,
     QuitAfterSeconds = options.QuitAfter,
-});
+})
+{
+    // the sound device opens with the window; without one the game runs silent and keeps time
+    CreateAudioBackend = () => RaylibAudioBackend.Open(Debug.Log),
+};
 return host.Run(() => context.Scenes.LoadNow(startScene));
