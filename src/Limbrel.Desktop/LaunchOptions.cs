@@ -25,6 +25,7 @@ public sealed class LaunchOptions
     public int? Stage;
     public int? PlayerWeapon;
     public int? EnemyWeapon;
+    public string? TelemetryUrl;
 
     /// <summary>One option: its name, the placeholder of its value (null = a switch), its help line and its effect.</summary>
     public sealed record Option(string Name, string? Value, string Help, Action<LaunchOptions, string> Apply);
@@ -46,8 +47,15 @@ public sealed class LaunchOptions
         new("--stage", "S", "the stored stage the headless match is played at (0 or more)", (o, v) => o.Stage = Range("--stage", Int("--stage", v), 0, 10000)),
         new("--player-weapon", "K", "the player's weapon in the headless match (0..24)", (o, v) => o.PlayerWeapon = Range("--player-weapon", Int("--player-weapon", v), 0, 24)),
         new("--enemy-weapon", "K", "the opponent's weapon in the headless match (0..24)", (o, v) => o.EnemyWeapon = Range("--enemy-weapon", Int("--enemy-weapon", v), 0, 24)),
+        new("--telemetry-url", "URL", "the telemetry log server (http://, https://, ws:// or wss://; path /publish/)", (o, v) => o.TelemetryUrl = Url("--telemetry-url", v)),
         new("--help", null, "show this help", (o, _) => o.Help = true),
     };
+
+    private static string Url(string name, string v)
+    {
+        if (Uri.TryCreate(v, UriKind.Absolute, out var u) && u.Scheme is "http" or "https" or "ws" or "wss") return v;
+        throw new LaunchOptionsException($"{name} needs an http://, https://, ws:// or wss:// address, not '{v}'");
+    }
 
     public static LaunchOptions Parse(IReadOnlyList<string> args)
     {

@@ -26,6 +26,7 @@ if (options.Headless && options.PlayMatch)
     return HeadlessMatch.Run(new HeadlessMatch.Options
     {
         Seed = options.Seed ?? 0, Stage = options.Stage, PlayerWeapon = options.PlayerWeapon, EnemyWeapon = options.EnemyWeapon,
+        TelemetryUrl = options.TelemetryUrl,
     }, Console.Out);
 
 var dataFolder = options.DataDir != null ? Path.GetFullPath(options.DataDir) : DeviceState.DefaultDataFolder();
@@ -77,4 +78,9 @@ var host = new DesktopHost(context, new DesktopHostOptions
     // the sound device opens with the window; without one the game runs silent and keeps time
     CreateAudioBackend = () => RaylibAudioBackend.Open(Debug.Log),
 };
-return host.Run(() => context.Scenes.LoadNow(startScene));
+return host.Run(() =>
+{
+    // the telemetry session lives for the whole run, from the first frame
+    KelNet.NetMonobehavior.Create(options.TelemetryUrl ?? KelNet.TelemetrySettings.DefaultServerUri);
+    context.Scenes.LoadNow(startScene);
+});

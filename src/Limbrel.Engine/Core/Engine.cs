@@ -75,16 +75,17 @@ public static class Engine
         t.FixedTime += TimeState.FixedStep;
         try
         {
-            foreach (var s in ctx.Scenes.Running())
-            {
-                s.RunStarts();
-                s.RunFixedUpdate();
-            }
-            foreach (var s in ctx.Scenes.Running())
-            {
-                s.PhysicsIfCreated?.Step();
-                s.RunRoutines(RoutineWake.FixedStep);
-            }
+            // two scenes, walked without an iterator so a step allocates nothing
+            var persistent = ctx.Scenes.Persistent;
+            var active = ctx.Scenes.Active;
+            persistent.RunStarts();
+            persistent.RunFixedUpdate();
+            active.RunStarts();
+            active.RunFixedUpdate();
+            persistent.PhysicsIfCreated?.Step();
+            persistent.RunRoutines(RoutineWake.FixedStep);
+            active.PhysicsIfCreated?.Step();
+            active.RunRoutines(RoutineWake.FixedStep);
         }
         finally { t.InFixedStep = false; }
     }

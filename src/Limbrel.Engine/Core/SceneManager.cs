@@ -154,11 +154,6 @@ public sealed class SceneRegistry
         }
     }
 
-    internal IEnumerable<Scene> Running()
-    {
-        yield return Persistent;
-        yield return Active;
-    }
 
     internal GameObject? FindObject(string name) =>
         Active.Find(g => g.Name == name) ?? Persistent.Find(g => g.Name == name);

@@ -31,6 +31,8 @@ public static class HeadlessMatch
         public int? EnemyWeapon;
         /// <summary>Design tables to use instead of the shipped asset (tests rig matches with them).</summary>
         public string? DataJson;
+        /// <summary>When set, the match keeps a telemetry session with that log server, as the game does.</summary>
+        public string? TelemetryUrl;
     }
 
     public static MatchOutcome Play(Options o)
@@ -39,6 +41,7 @@ public static class HeadlessMatch
         if (o.DataJson != null) host.Context.Resources.Overrides[STableData.ResourceName] = o.DataJson;
         Prepare(o);
         host.Context.Scenes.Register(MainPlayScene.Name, MainPlayScene.Build);
+        if (o.TelemetryUrl != null) StartTelemetry(host, o.TelemetryUrl);
         host.Context.Scenes.LoadNow(MainPlayScene.Name);
         int exceptionsBefore = Engine.ExceptionCount;
         var bot = new MatchBot(o.Seed);
@@ -52,9 +55,20 @@ public static class HeadlessMatch
             bot.Drive(host.Input);
             host.Frame();
         }
+        // a won match's level log must reach the server before the run ends
+        if (o.TelemetryUrl != null) KelNet.NetManager.Instance.FlushSends(TimeSpan.FromSeconds(KelNet.TelemetrySettings.SendFlushSeconds));
         var m = GameManager.Instance;
         return new MatchOutcome(finished, m?.GameType == GAME_TYPER.WIN, m?.player?.Round ?? 0, m?.enemy?.Round ?? 0,
             host.Context.Time.ScaledTime - start, Engine.ExceptionCount - exceptionsBefore);
+    }
+
+    /// <summary>Opens the session and waits (in real time, at most a few seconds) for the server's welcome.</summary>
+    private static void StartTelemetry(HeadlessHost host, string url)
+    {
+        KelNet.NetMonobehavior.Create(url);
+        host.Frame();
+        if (!KelNet.NetManager.Instance.WaitForSession(TimeSpan.FromSeconds(KelNet.TelemetrySettings.SessionWaitSeconds)))
+            Debug.LogWarning($"telemetry: no session with {url} within {KelNet.TelemetrySettings.SessionWaitSeconds} s; the match goes on offline");
     }
 
     /// <summary>The menu's choices, as the stored settings carry them into a match.</summary>
