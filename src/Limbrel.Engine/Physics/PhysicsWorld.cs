@@ -528,10 +528,15 @@ public sealed class PhysicsWorld : IDisposable
     {
         dispatchScratch.Clear();
         var go = own.GameObject;
-        foreach (var c in go.Components) dispatchScratch.Add(c);
+        // indexed loops: enumerating the read-only list would box its enumerator on every contact
+        var mine = go.Components;
+        for (int i = 0; i < mine.Count; i++) dispatchScratch.Add(mine[i]);
         var body = own.AttachedBody;
         if (body != null && body.IsAlive && body.GameObject != go)
-            foreach (var c in body.GameObject.Components) dispatchScratch.Add(c);
+        {
+            var theirs = body.GameObject.Components;
+            for (int i = 0; i < theirs.Count; i++) dispatchScratch.Add(theirs[i]);
+        }
     }
 
     // ---------------- queries ----------------

@@ -25,8 +25,8 @@ public static class WeaponCatalog
     public const float AngularDamping = 1f;
 
     public static readonly Spec Sword = new("Sword", 0.6f, 20f, 70f,
-        new[] { (new Vector2(0.1f, 1.3f), new Vector2(0f, 0.85f)), (new Vector2(0.42f, 0.08f), new Vector2(0f, 0.18f)), (new Vector2(0.08f, 0.3f), new Vector2(0f, 0f)) },
-        new[] { new[] { new Vector2(-0.05f, 1.5f), new Vector2(0.05f, 1.5f), new Vector2(0f, 1.68f) } },
+        new[] { (new Vector2(0.42f, 0.08f), new Vector2(0f, 0.18f)) },
+        new[] { new[] { new Vector2(-0.05f, 0.2f), new Vector2(0.05f, 0.2f), new Vector2(0.05f, 1.5f), new Vector2(0f, 1.68f), new Vector2(-0.05f, 1.5f) } },
         50f, 30f, 30f, 30f, 1.5f);
 
     public static readonly Spec Axe = new("Axe", 0.9f, 20f, 70f,
