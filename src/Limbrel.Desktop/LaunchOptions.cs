@@ -26,6 +26,8 @@ public sealed class LaunchOptions
     public int? PlayerWeapon;
     public int? EnemyWeapon;
     public string? TelemetryUrl;
+    public string? ExportAudioDir;
+    public bool ExportAllMusic;
 
     /// <summary>One option: its name, the placeholder of its value (null = a switch), its help line and its effect.</summary>
     public sealed record Option(string Name, string? Value, string Help, Action<LaunchOptions, string> Apply);
@@ -48,6 +50,8 @@ public sealed class LaunchOptions
         new("--player-weapon", "K", "the player's weapon in the headless match (0..24)", (o, v) => o.PlayerWeapon = Range("--player-weapon", Int("--player-weapon", v), 0, 24)),
         new("--enemy-weapon", "K", "the opponent's weapon in the headless match (0..24)", (o, v) => o.EnemyWeapon = Range("--enemy-weapon", Int("--enemy-weapon", v), 0, 24)),
         new("--telemetry-url", "URL", "the telemetry log server (http://, https://, ws:// or wss://; path /publish/)", (o, v) => o.TelemetryUrl = Url("--telemetry-url", v)),
+        new("--export-audio", "DIR", "write a battle track and every effect as WAV files into DIR and exit", (o, v) => o.ExportAudioDir = v),
+        new("--all-music", null, "with --export-audio: write every music track", (o, _) => o.ExportAllMusic = true),
         new("--help", null, "show this help", (o, _) => o.Help = true),
     };
 

@@ -22,6 +22,21 @@ if (options.Help)
     Console.WriteLine(LaunchOptions.Usage);
     return 0;
 }
+if (options.ExportAudioDir != null)
+{
+    try
+    {
+        Directory.CreateDirectory(options.ExportAudioDir);
+        var written = AudioExport.Export(options.ExportAudioDir, options.ExportAllMusic);
+        Console.WriteLine($"wrote {written.Count} WAV files to {Path.GetFullPath(options.ExportAudioDir)}");
+        return 0;
+    }
+    catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+    {
+        Console.Error.WriteLine($"limbrel: cannot write the audio files: {e.Message}");
+        return 2;
+    }
+}
 if (options.Headless && options.PlayMatch)
     return HeadlessMatch.Run(new HeadlessMatch.Options
     {
