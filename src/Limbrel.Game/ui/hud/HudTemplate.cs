@@ -44,7 +44,8 @@ public static class HudTemplate
     public static readonly Color AngerFalling = new(1f, 0.55f, 0.2f);
     public static readonly Color Face = new(0.93f, 0.8f, 0.66f);
 
-    public static UIGamePlayManager Build()
+    /// <summary>Builds the overlay; with <paramref name="activate"/> off it stays switched off for the scene to enable in its order.</summary>
+    public static UIGamePlayManager Build(bool activate = true)
     {
         var canvas = UiBuild.Canvas("HUD", SortOrder);
         canvas.GameObject.SetActive(false); // switched on once every reference is in place
@@ -54,6 +55,8 @@ public static class HudTemplate
         hud.colorRed = Red;
         hud.spMatchNomarl = HudArt.RoundMarkEmpty();
         hud.spMatchWin = HudArt.RoundMarkWon();
+        // read before the match manager marks the first game as played
+        hud.isFirstMatch = StoredSettings.GetInt(STRINGNAME.FIRTS_GAME) == 0;
 
         BuildSide(hud, root, isPlayer: true);
         BuildSide(hud, root, isPlayer: false);
@@ -67,7 +70,7 @@ public static class HudTemplate
         hud.panelNetWorkEror = BuildNetworkPanel(hud, root);
         foreach (var p in new[] { hud.panelGameRevival, hud.panelGameWin, hud.panelGameLose, hud.panelGamePause, hud.panelNetWorkEror })
             p?.SetActive(false);
-        canvas.GameObject.SetActive(true);
+        if (activate) canvas.GameObject.SetActive(true);
         return hud;
     }
 
@@ -241,7 +244,7 @@ public static class HudTemplate
         hud.keyHint = hint.GameObject;
     }
 
-    private static RectTransform CentredPanel(Transform root, string name, Vector2 size, out GameObject shade)
+    private static RectTransform CentredPanel(Transform root, string name, Vector2 size, out GameObject shade, bool pop = true)
     {
         var full = UiBuild.Fill(root, name);
         UiBuild.Image(full, new Color(0, 0, 0, 0.55f), raycastTarget: true); // blocks the match under the panel
@@ -249,7 +252,7 @@ public static class HudTemplate
         var panel = UiBuild.Rect(full.Transform, "Panel", UiBuild.Centre, Vector2.Zero, size);
         var bg = UiBuild.Image(panel, Panel, ImageShape.RoundedRect);
         bg.CornerRadius = 24; bg.OutlineColor = PanelRim; bg.OutlineWidth = 2;
-        panel.GameObject.AddComponent<PanelPop>();
+        if (pop) panel.GameObject.AddComponent<PanelPop>();
         return panel;
     }
 
@@ -266,7 +269,7 @@ public static class HudTemplate
 
     private static GameObject BuildRevivalPanel(UIGamePlayManager hud, Transform root)
     {
-        var panel = CentredPanel(root, "PanelRevival", new Vector2(900, 620), out var shade);
+        var panel = CentredPanel(root, "PanelRevival", new Vector2(900, 620), out var shade, pop: false);
         Ribbon(panel, "REVIVE?", Blue, hud, TEXT_ID.REVIVAL_TITLE);
         var msg = UiBuild.Text(UiBuild.Rect(panel.Transform, "Message", UiBuild.Top, new Vector2(0, -120), new Vector2(780, 90)),
             "Watch a video to get back up with full health!", BodySize, Color.White);
@@ -279,6 +282,9 @@ public static class HudTemplate
         var digit = UiBuild.Text(UiBuild.Fill(countRt.Transform, "Digit"), "5", TitleSize, HudArt.Outline, bold: true);
         var revival = shade.AddComponent<UIRevival>();
         revival.txtTimeReduceRevival = digit;
+        var countdown = shade.AddComponent<ReduceTime>();
+        countdown.txtTimeReduceRevival = digit;
+        countdown.uiGame = hud;
 
         var adRt = UiBuild.Rect(panel.Transform, "ButtonRevive", UiBuild.Bottom, new Vector2(0, 130), new Vector2(460, 110));
         var ad = UiBuild.Button(adRt, Green, "REVIVE", ButtonSize + 4, Color.White, hud.OnClickButtonRevival);
@@ -302,9 +308,10 @@ public static class HudTemplate
     public const float RevivalCloseSeconds = 0.15f;
 
     /// <summary>
-    /// The revival panel's states: "Countdown" (the opening timeline: it puts the digit back to 5; the match scene may
-    /// pass its own with the countdown's events) and "Close", entered from any state when "REVIVAL" is set, which
-    /// hides the panel at its end. Opening the panel again starts over (the animator resets on enable).
+    /// The revival panel's states: "Countdown" (the opening timeline: it puts the digit back to 5; the match scene
+    /// gives the panel its own controller with the countdown's events) and "Close", entered from any state when
+    /// "REVIVAL" is set, which hides the panel at its end. Opening the panel again starts over (the animator resets
+    /// on enable).
     /// </summary>
     public static AnimatorController RevivalController(UIRevival revival, Timeline? countdown = null)
     {

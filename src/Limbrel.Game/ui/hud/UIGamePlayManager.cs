@@ -77,11 +77,12 @@ public sealed class UIGamePlayManager : Component
     {
         ActJoyStick(false);
         TranslateLabels();
-        if (keyHint != null) keyHint.SetActive(StoredSettings.GetInt(STRINGNAME.FIRTS_GAME) == 0 || ShowKeyHintAlways);
+        if (keyHint != null) keyHint.SetActive(isFirstMatch);
     }
 
-    /// <summary>Shows the key hint whatever the stored first-game flag says (a scene may set it).</summary>
-    public bool ShowKeyHintAlways;
+    /// <summary>Whether this is the player's first match (the key hint shows); the scene sets it when it is built.</summary>
+    public bool isFirstMatch;
+
 
     protected override void Update()
     {
