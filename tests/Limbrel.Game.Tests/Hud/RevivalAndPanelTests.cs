@@ -165,4 +165,29 @@ public sealed class RevivalAndPanelTests : HudRig
         Host.RunSeconds(0.5f);
         Assert.False(go.ActiveSelf);
     }
+
+    [Theory]
+    [InlineData(1920, 1080)]
+    [InlineData(1000, 750)]  // 4:3
+    [InlineData(720, 720)]   // square
+    public void Health_blocks_and_stage_line_never_overlap_at_narrow_windows(int w, int h)
+    {
+        UiSystem.SetScreenSize(w, h);
+        Host.Frame();
+        Rect Box(string path) => Hud.Transform.Find(path)!.GameObject.GetComponent<RectTransform>()!.ScreenRect;
+        static bool Overlap(Rect a, Rect b) => a.X < b.Right - 0.5f && b.X < a.Right - 0.5f && a.Y < b.Bottom - 0.5f && b.Y < a.Bottom - 0.5f;
+        var pieces = new[]
+        {
+            Box("HealthPlayer/HealthBar"), Box("HealthPlayer/AngerBar"), Box("HealthPlayer/Ring"), Box("HealthPlayer/Name"),
+            Box("HealthEnemy/HealthBar"), Box("HealthEnemy/AngerBar"), Box("HealthEnemy/Ring"), Box("HealthEnemy/Name"),
+            Box("Pause"), Box("StageLine"),
+        };
+        for (int i = 0; i < pieces.Length; i++)
+        {
+            Assert.True(pieces[i].X >= -0.5f && pieces[i].Right <= w + 0.5f, $"piece {i} leaves the window: {pieces[i]}");
+            for (int j = i + 1; j < pieces.Length; j++)
+                if (!(i < 4 && j < 4) && !(i >= 4 && i < 8 && j < 8)) // pieces of one block sit together by design
+                    Assert.False(Overlap(pieces[i], pieces[j]), $"pieces {i} and {j} overlap: {pieces[i]} {pieces[j]}");
+        }
+    }
 }

@@ -25,6 +25,8 @@ public static class HudTemplate
     public const float MarkSize = 34f, MarkGap = 10f;
     public const float FlagWidth = 54f, FlagHeight = 36f;
     public const float PauseSize = 92f;
+    /// <summary>The widest share of the canvas a health block or the stage line may take (narrow windows shrink them).</summary>
+    public const float HealthBlockShare = 0.4f, StageLineShare = 0.3f, KeyHintShare = 0.5f;
     public const float StickZoneWidth = 900f, StickZoneHeight = 620f;
     public const float StickBaseSize = 230f, StickKnobSize = 104f, DirectionRingSize = 290f;
     public static readonly Vector2 StickRest = new(250f, 230f);
@@ -81,6 +83,7 @@ public static class HudTemplate
         float sx = isPlayer ? 1 : -1;
         var side = isPlayer ? "Player" : "Enemy";
         var block = UiBuild.Rect(root, "Health" + side, corner, new Vector2(sx * Margin, -Margin), new Vector2(RingSize + 24 + BarWidth, 220));
+        block.GameObject.AddComponent<FitCanvasWidth>().fraction = HealthBlockShare;
 
         // ring with the avatar
         var ringRt = UiBuild.Rect(block.Transform, "Ring", corner, Vector2.Zero, new Vector2(RingSize, RingSize));
@@ -153,10 +156,14 @@ public static class HudTemplate
         }
     }
 
+    /// <summary>Vertical squash of the effects' emission disc, so the sparkles hug the bar instead of a round cloud.</summary>
+    public const float SparkleSquash = 0.18f;
+
     /// <summary>A particle effect drawn on the UI around a bar: a burst of sparkles or a soft steady glow.</summary>
     private static ParticleSystem Sparkles(Transform parent, string name, Color colour, bool burst)
     {
         var rt = UiBuild.Rect(parent, name, UiBuild.Centre, Vector2.Zero, new Vector2(AngerWidth, AngerHeight));
+        rt.Transform.LocalScale = new Vector2(1f, SparkleSquash);
         var ui = rt.GameObject.AddComponent<UiParticles>();
         var p = ui.System;
         p.StartColor = colour;
@@ -165,22 +172,26 @@ public static class HudTemplate
         p.Looping = true;
         p.ShapeRadius = AngerWidth / 2;
         p.ShapeAngle = 90f;
-        p.ShapeSpread = 140f;
+        p.ShapeSpread = 60f;
+        // sizes are squashed with the disc (by the root of the squash): they are given larger to match
+        float k = 1f / MathF.Sqrt(SparkleSquash);
         if (burst)
         {
-            p.EmissionRate = 40f;
-            p.StartLifetime = new FloatRange(0.4f, 0.8f);
-            p.StartSpeed = new FloatRange(30f, 90f);
-            p.StartSize = new FloatRange(6f, 14f);
+            p.EmissionRate = 45f;
+            p.StartLifetime = new FloatRange(0.35f, 0.7f);
+            p.StartSpeed = new FloatRange(60f, 160f);
+            p.StartSize = new FloatRange(5f * k, 11f * k);
         }
         else
         {
-            p.EmissionRate = 6f;
-            p.StartLifetime = new FloatRange(0.6f, 1.0f);
-            p.StartSpeed = new FloatRange(5f, 20f);
-            p.StartSize = new FloatRange(4f, 8f);
+            p.EmissionRate = 8f;
+            p.StartLifetime = new FloatRange(0.5f, 0.9f);
+            p.StartSpeed = new FloatRange(10f, 40f);
+            p.StartSize = new FloatRange(4f * k, 7f * k);
         }
         p.SizeOverLifetime = Curve.Between(0f, 1f, 1f, 0f);
+        // the two glows only take the bar's colour; they show when the match plays them, the sparkles when the bar fills
+        p.PlayOnAwake = burst;
         return p;
     }
 
@@ -193,6 +204,7 @@ public static class HudTemplate
         UiBuild.Image(UiBuild.Fill(pauseRt.Transform, "Icon", 26, 26, 26, 26), Color.White).Sprite = HudArt.PauseIcon();
 
         var line = UiBuild.Rect(root, "StageLine", UiBuild.Top, new Vector2(0, -Margin - PauseSize - 4), new Vector2(720, 40));
+        line.GameObject.AddComponent<FitCanvasWidth>().fraction = StageLineShare;
         hud.txtStage = UiBuild.Text(UiBuild.Rect(line.Transform, "Stage", UiBuild.Left, Vector2.Zero, new Vector2(240, 40)), "", SmallSize, Gold, bold: true, shadow: true);
         hud.txtHP_Enemy = UiBuild.Text(UiBuild.Rect(line.Transform, "HP", UiBuild.Centre, Vector2.Zero, new Vector2(240, 40)), "", SmallSize, Color.White, shadow: true);
         hud.txtAtk_Enemy = UiBuild.Text(UiBuild.Rect(line.Transform, "ATK", UiBuild.Right, Vector2.Zero, new Vector2(240, 40)), "", SmallSize, Color.White, shadow: true);
@@ -234,6 +246,7 @@ public static class HudTemplate
     private static void BuildKeyHint(UIGamePlayManager hud, Transform root)
     {
         var hint = UiBuild.Rect(root, "KeyHint", UiBuild.Bottom, new Vector2(0, 40), new Vector2(920, 110));
+        hint.GameObject.AddComponent<FitCanvasWidth>().fraction = KeyHintShare;
         var bg = UiBuild.Image(hint, new Color(0.106f, 0.145f, 0.251f, 0.7f), ImageShape.RoundedRect);
         bg.CornerRadius = 24;
         var move = UiBuild.Text(UiBuild.Rect(hint.Transform, "Move", UiBuild.Top, new Vector2(0, -8), new Vector2(880, 46)), "Move: WASD or arrow keys", SmallSize, Color.White, bold: true);
@@ -276,7 +289,7 @@ public static class HudTemplate
         msg.ShrinkToFit = true;
         hud.txtLocal.Add(new HudLabel(msg, TEXT_ID.REVIVAL_MESSAGE));
 
-        var countRt = UiBuild.Rect(panel.Transform, "Countdown", UiBuild.Centre, new Vector2(0, 10), new Vector2(150, 150));
+        var countRt = UiBuild.Rect(panel.Transform, "Countdown", UiBuild.Centre, new Vector2(0, 40), new Vector2(150, 150));
         var disc = UiBuild.Image(countRt, Gold, ImageShape.Circle);
         disc.OutlineColor = HudArt.Outline; disc.OutlineWidth = 5;
         var digit = UiBuild.Text(UiBuild.Fill(countRt.Transform, "Digit"), "5", TitleSize, HudArt.Outline, bold: true);
