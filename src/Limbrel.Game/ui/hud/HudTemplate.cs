@@ -66,7 +66,7 @@ public static class HudTemplate
         BuildStick(hud, root);
         BuildKeyHint(hud, root);
         hud.panelGameRevival = BuildRevivalPanel(hud, root);
-        hud.panelGameWin = BuildEndPanel(hud, root, "PanelWin", TEXT_ID.WIN_TITLE, "VICTORY!", Gold, TEXT_ID.WIN_CONTINUE, "CONTINUE", hud.OnClickButtonNoThanksPanelGameWin);
+        hud.panelGameWin = WinPanelTemplate.Build(hud, root);
         hud.panelGameLose = BuildEndPanel(hud, root, "PanelLose", TEXT_ID.LOSE_TITLE, "DEFEAT", Red, TEXT_ID.REVIVAL_NO_THANKS, "NO THANKS", hud.OnClickButtonNoThanksPanelGameLose);
         hud.panelGamePause = BuildPausePanel(hud, root);
         hud.panelNetWorkEror = BuildNetworkPanel(hud, root);
