@@ -129,11 +129,11 @@ public sealed class RevivalAndPanelTests : HudRig
         bool menuBuilt = false;
         Host.Context.Scenes.Register("UiMain", _ => menuBuilt = true);
         if (win) Hud.ActiveUiGameWin(); else Hud.ActiveUiGameLose();
-        Host.Frames(20); // the panel has popped open
+        Host.RunSeconds(2f); // the panel has popped open and its decline button has shown
         var panel = win ? Hud.panelGameWin! : Hud.panelGameLose!;
         Assert.True(panel.ActiveSelf);
-        // press the panel's button as the player would
-        var button = panel.Transform.Find("Panel/Button")!.GameObject.GetComponent<RectTransform>()!;
+        // press the panel's decline button as the player would
+        var button = panel.Transform.Find(win ? "Panel/ButtonNoThanks" : "Panel/Button")!.GameObject.GetComponent<RectTransform>()!;
         var centre = button.ScreenRect.Center;
         Host.PointerDown(centre); Host.Frame();
         Host.PointerUp(centre); Host.Frame();
