@@ -44,4 +44,16 @@ public sealed class RoundBannerTests : IDisposable
         Assert.True(match.Gm.IsNewRound);
         Assert.False(banner.GameObject.ActiveSelf);
     }
+
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void A_hit_shows_a_damage_number_from_the_pool(bool isPlayer, bool isAngry)
+    {
+        Assert.NotEmpty(match.Gm.uiHeath);
+        match.Gm.SetUiHeath(new System.Numerics.Vector2(1, 2), 42.7f, isPlayer, isAngry);
+        var shown = Assert.Single(match.Gm.uiHeath, u => u.GameObject.ActiveSelf);
+        Assert.Equal("-42", shown.txtPro!.Value);
+        Assert.Equal(isAngry ? 2f : 1f, shown.Transform.LocalScale.X);
+    }
 }

@@ -20,6 +20,7 @@ public static class MainPlayScene
     public const float MarkOffset = 4f;
     public const float MarkWidth = 1.2f, MarkHeight = 30f;
     /// <summary>Pool sizes: enough for a flurry of hits on both fighters.</summary>
+    public const int DamageNumberPool = 8;
     public const int BloodPool = 8, PunchPool = 6, SparkPool = 6, BurstPool = 6;
     /// <summary>Lifetimes of the pooled effects in physics steps (0.02 s each).</summary>
     public const int PunchSteps = 15, SparkSteps = 12;
@@ -60,6 +61,7 @@ public static class MainPlayScene
         for (int i = 0; i < PunchPool; i++) gm.effectPunk.Add(EffectTemplates.Punch.Instantiate(pools));
         for (int i = 0; i < SparkPool; i++) gm.effectWeaponCollision.Add(EffectTemplates.Spark.Instantiate(pools));
         for (int i = 0; i < BurstPool; i++) gm.effectHitBody.Add(EffectTemplates.HitBurst.Instantiate(pools).GetComponent<ParticleSystem>()!);
+        for (int i = 0; i < DamageNumberPool; i++) gm.uiHeath.Add(UiHeathTemplate.Create(pools).GetComponent<UiHeath>()!);
         gm.hitBurstUnit = HitBurstUnit;
         gm.effectRebronPlayer = EffectTemplates.Reborn.Instantiate(new Vector2(0, GroundTop + 1.6f), 0f);
         gm.effectRebornEnemy = EffectTemplates.Reborn.Instantiate(new Vector2(0, GroundTop + 1.6f), 0f);
