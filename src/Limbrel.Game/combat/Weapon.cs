@@ -14,7 +14,13 @@ public class Weapon : Component
     public WEAPON_TYPE weaponType = WEAPON_TYPE.RANGE;
     public WEAPON_NAME weaponName = WEAPON_NAME.NOMARL;
     public int ID;
+    /// <summary>The weapon's sprites; the skill kinds hide or fade them.</summary>
+    public SpriteRenderer[] rds = Array.Empty<SpriteRenderer>();
     public Collider? col;
+    /// <summary>The glow of a full anger bar.</summary>
+    public SpriteRenderer? rdEffectSkill;
+    public ParticleSystem? parEffect;
+    public TrailRenderer? trail;
     public Vector2 direction;
     public bool isPlayer;
     public HingeJoint? j2D;
@@ -33,6 +39,8 @@ public class Weapon : Component
     public Transform? targetMove;
     public Transform? targetDir;
     public Rigidbody? rg2D;
+    /// <summary>Decides the weapon's size during anger when present.</summary>
+    public Animator? anim;
     public float scaleAngry = 1f;
     public Rigidbody? rg2DEnemy;
     public Rigidbody? rd2DWeapon;
@@ -116,13 +124,20 @@ public class Weapon : Component
             p.intDirection = -1;
             timeCheckAngryReduce = timeAngryReduce;
         }
-        WeaponArt.ShowSkillEffects(this);
+        if (parEffect != null)
+        {
+            parEffect.GameObject.SetActive(true);
+            parEffect.Simulate(1f);
+            parEffect.Play();
+        }
+        if (trail != null) trail.GameObject.SetActive(true);
+        if (rdEffectSkill != null) rdEffectSkill.GameObject.SetActive(false);
     }
 
     // ---- 8. hide the skill effect and make the weapon whole again ----
     public virtual void OnResetWeapon()
     {
-        WeaponArt.HideParticleEffect(this);
+        if (parEffect != null) parEffect.GameObject.SetActive(false);
         setWeapon(true, 255);
     }
 
@@ -191,7 +206,7 @@ public class Weapon : Component
     public virtual void setWeapon(bool isActive, byte alpha)
     {
         if (col != null) col.Enabled = isActive;
-        WeaponArt.Tint(this, alpha / 255f);
+        foreach (var r in rds) r.Color = new Color(1f, 1f, 1f, alpha / 255f);
     }
 
     /// <summary>Takes the weapon's tuning from its design row.</summary>
@@ -216,14 +231,51 @@ public class Weapon : Component
     /// <summary>A full anger bar: the weapon grows.</summary>
     public void actZoomX2()
     {
-        // TODO(render): with an animation controller, set "ISZOOMOUTX2" and clear the other zoom flags instead.
+        if (anim != null && !anim.GetBool("ISZOOMOUTX2"))
+        {
+            anim.SetBool("ISZOOMOUTX2", true);
+            anim.SetBool("ISZOOMOUT", false);
+            anim.SetBool("ISZOOMIN", false);
+            anim.SetBool("ISZOOMRESET", false);
+            return;
+        }
         Transform.LocalScale = new Vector2(scaleAngry, scaleAngry);
     }
 
     /// <summary>The anger bar is spent: the weapon returns to its size.</summary>
     public void ReActZoomX2()
     {
-        // TODO(render): with an animation controller, set "ISZOOMRESET" and clear the other zoom flags instead.
+        if (anim != null)
+        {
+            if (anim.GetBool("ISZOOMRESET")) return;
+            anim.SetBool("ISZOOMRESET", true);
+            anim.SetBool("ISZOOMOUT", false);
+            anim.SetBool("ISZOOMOUTX2", false);
+            anim.SetBool("ISZOOMIN", false);
+            return;
+        }
         if (Transform.LocalScale != Vector2.One) Transform.LocalScale = Vector2.One;
+    }
+
+    /// <summary>Shows or hides the glow and gives it this alpha on its own colour.</summary>
+    internal void SetGlow(bool visible, float alpha)
+    {
+        if (rdEffectSkill == null) return;
+        rdEffectSkill.GameObject.SetActive(visible);
+        rdEffectSkill.Color = rdEffectSkill.Color.WithAlpha(alpha);
+    }
+
+    /// <summary>The glow's alpha (values above 1 draw fully opaque).</summary>
+    internal void SetGlowAlpha(float alpha)
+    {
+        if (rdEffectSkill != null) rdEffectSkill.Color = rdEffectSkill.Color.WithAlpha(alpha);
+    }
+
+    /// <summary>A piece with a particle effect hides it and makes its glow transparent.</summary>
+    internal void ResetGlow()
+    {
+        if (parEffect == null) return;
+        parEffect.GameObject.SetActive(false);
+        SetGlowAlpha(0f);
     }
 }

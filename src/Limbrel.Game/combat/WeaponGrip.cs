@@ -16,7 +16,9 @@ public sealed class WeaponGrip : Component
     protected override void OnEnable()
     {
         var w = GetComponent<Weapon>();
-        float facing = w?.playerInfomation?.GetComponent<FighterFacing>()?.sign ?? 1f;
+        var owner = w?.playerInfomation?.GetComponent<FighterFacing>();
+        float facing = owner?.sign ?? 1f;
+        if (w != null && owner != null) WeaponArt.SortWith(w, owner.sortingBase);
         if (shapes != null)
         {
             var s = shapes.LocalScale;

@@ -16,6 +16,8 @@ public sealed class PlayerInfomation : Component, IDeath
     public float heath = 100f;
     public float attrack = 10f;
     public bool isPlayer;
+    /// <summary>The mask drawn on the head.</summary>
+    public SpriteRenderer? Mask;
     public Transform? parentWeapon;
     public Transform? Arm_lower;
     public PlayerDirection? playerDirection;
@@ -31,8 +33,10 @@ public sealed class PlayerInfomation : Component, IDeath
     public List<Weapon> _weapon = new();
     public PLAYER_TYPE playerType;
     public AI_DATA_ENEMY? dataAiEnemy;
-    /// <summary>The drawn parts of this fighter (body colour, skeleton overlay, mask).</summary>
-    public FighterLook? look;
+    /// <summary>Body sprites tinted with the fighter's colour.</summary>
+    public List<SpriteRenderer> renderBodyColor = new();
+    /// <summary>The skeleton overlay a hit flashes.</summary>
+    public List<SpriteRenderer> renderSkeleton = new();
     public AI_ENEMY_TYPE aiType;
     public bool isAngry;
     public int round;
@@ -56,6 +60,9 @@ public sealed class PlayerInfomation : Component, IDeath
     public const float AngerStepSeconds = 0.015f;
     private const int GlowInSteps = 36;
     private const int GlowOutStart = 50;
+
+    /// <summary>The skeleton overlay's grey; alpha 0 hides it until a hit flashes it.</summary>
+    public static readonly Color SkeletonHidden = new(195f, 195f, 195f, 0f);
 
     private static readonly WaitSeconds AngerStepWait = new(AngerStepSeconds);
     private static readonly WaitSeconds HalfSecond = new(0.5f);
@@ -174,7 +181,8 @@ public sealed class PlayerInfomation : Component, IDeath
     {
         string key = isPlayer ? PLAYER_UPDATE.COLOR_PLAYER : ENEMY_UPDATE.COLOR_ENEMY;
         var colour = new COLOR_PLAYER(StoredSettings.GetInt(key));
-        if (Color.TryParseHtml(colour.sColor, out var c)) look?.TintBody(c);
+        if (!Color.TryParseHtml(colour.sColor, out var c)) return;
+        foreach (var r in renderBodyColor) r.Color = c;
     }
 
     protected override void Start()
@@ -195,8 +203,11 @@ public sealed class PlayerInfomation : Component, IDeath
     /// <summary>Dresses the fighter: mask, avatar, face colour and weapon pieces.</summary>
     public void SetUpCharacter(int idSkin, int nameWeapon, Skin? skin, WeaponManager? weaponManager, Image? spAvatar, Image? spFaceColor)
     {
-        // TODO(render): the mask and the avatar show skin.mask[idSkin] and skin.spriteAvartar[idSkin]
-        look?.ShowMask(idSkin);
+        if (skin != null)
+        {
+            if (Mask != null && idSkin >= 0 && idSkin < skin.mask.Count) Mask.Sprite = skin.mask[idSkin];
+            if (spAvatar != null && idSkin >= 0 && idSkin < skin.spriteAvartar.Count) spAvatar.Sprite = skin.spriteAvartar[idSkin];
+        }
         string key = isPlayer ? PLAYER_UPDATE.COLOR_PLAYER : ENEMY_UPDATE.COLOR_ENEMY;
         if (spFaceColor != null && Color.TryParseHtml(new COLOR_PLAYER(StoredSettings.GetInt(key)).sColor, out var face))
             spFaceColor.Color = face;
@@ -270,7 +281,7 @@ public sealed class PlayerInfomation : Component, IDeath
         for (int i = 0; i < GlowInSteps; i++)
         {
             k += 0.01f;
-            foreach (var w in _weapon) WeaponArt.SetGlow(w, !w.isUserSkill, k);
+            foreach (var w in _weapon) w.SetGlow(!w.isUserSkill, k);
             yield return AngerStepWait;
             if (!MatchState.Fighting) yield break;
         }
@@ -281,11 +292,11 @@ public sealed class PlayerInfomation : Component, IDeath
     {
         foreach (var w in _weapon)
         {
-            WeaponArt.HideParticleEffect(w);
+            if (w.parEffect != null) w.parEffect.GameObject.SetActive(false);
             if (w.isUserSkill) w.isUserSkill = false;
             for (int k = GlowOutStart; k >= 0; k--)
             {
-                WeaponArt.SetGlowAlpha(w, k);
+                w.SetGlowAlpha(k);
                 yield return AngerStepWait;
                 if (!MatchState.Fighting) yield break;
             }
@@ -294,7 +305,7 @@ public sealed class PlayerInfomation : Component, IDeath
 
     public void ResetEffectWeapon()
     {
-        foreach (var w in _weapon) WeaponArt.ResetGlow(w);
+        foreach (var w in _weapon) w.ResetGlow();
     }
 
     protected override void Update()
@@ -354,7 +365,7 @@ public sealed class PlayerInfomation : Component, IDeath
     {
         ResetEffectWeapon();
         isAngry = false;
-        look?.HideSkeleton();
+        foreach (var r in renderSkeleton) r.Color = SkeletonHidden;
         StartRoutine(characterReborn());
     }
 
@@ -393,7 +404,7 @@ public sealed class PlayerInfomation : Component, IDeath
         if (enemy != null) enemy.PlayerType = PLAYER_TYPE.MOVER;
         yield return FlashWait;
         if (enemy != null) enemy.PlayerType = PLAYER_TYPE.STOP;
-        look?.HideSkeleton();
+        foreach (var r in renderSkeleton) r.Color = SkeletonHidden;
         foreach (var b in body) b.Enabled = true;
         yield return HalfSecond;
         foreach (var t in upFoot) t.Enabled = true;

@@ -236,7 +236,6 @@ public static class FighterTemplate
         info.Arm_lower = lowerArms[1].Transform;
         info.posHeath = damageNumbers.Transform;
         info.bodyCameraFolllow = chest.Transform;
-        info.look = root.AddComponent<FighterLook>();
         FighterArt.Dress(root, info, isPlayer);
     }
 

@@ -134,6 +134,6 @@ public static class WeaponCatalog
         grip.upperAngle = spec.GripUpper;
         grip.shapes = shapes.Transform;
         w.posFire = shapes.Transform;
-        WeaponArt.Draw(shapes, spec);
+        WeaponArt.Draw(w, shapes, spec);
     }
 }
