@@ -171,7 +171,9 @@ public sealed class PlayerDirection : Component
     private Vector2 FromJoystick()
     {
         var d = Normalise(new Vector2(Devx + Input.GetAxis("Horizontal"), Devy + Input.GetAxis("Vertical")));
-        // TODO(hud): turn UIGamePlayManager.ImgBaseRotation so that its up axis points along d
+        // the joystick's direction ring: its up axis along the direction (a zero direction leaves it as it is)
+        var ring = GameManager.Instance?.UiGame?.ImgBaseRotation;
+        if (ring != null && d != Vector2.Zero) ring.LocalRotation = MathF.Atan2(-d.X, d.Y) * 180f / MathF.PI;
         return d;
     }
 

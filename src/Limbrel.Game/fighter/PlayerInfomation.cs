@@ -167,7 +167,7 @@ public sealed class PlayerInfomation : Component, IDeath
                 foreach (var w in _weapon) w.ReActZoomX2();
                 ResetEffectWeapon();
             }
-            // TODO(hud): GameManager.Instance?.UiGame?.BarAngry(isPlayer, angry, intDirection);
+            GameManager.Instance?.UiGame?.BarAngry(isPlayer, angry, intDirection);
         }
     }
 
@@ -240,8 +240,7 @@ public sealed class PlayerInfomation : Component, IDeath
         var gm = GameManager.Instance;
         gm?.SetUiHeath(posHeath != null ? posHeath.Position : Transform.Position, shown, isPlayer, isAngry);
         gm?.SetBloodEffect(pos, Vector2.Zero);
-        // TODO(hud): GameManager.Instance?.UiGame?.ActionBarHeath(isPlayer, curHeath, before, shown);
-        _ = before;
+        gm?.UiGame?.HeathBar(isPlayer, curHeath, before, shown);
     }
 
     /// <summary>Anger for a landed hit, spread over 60 small steps.</summary>
@@ -388,7 +387,7 @@ public sealed class PlayerInfomation : Component, IDeath
         Angry = 0f;
         intDirection = 1;
         heath = curHeath;
-        // TODO(hud): GameManager.Instance?.UiGame?.HeathBarReBorn(curHeath, isPlayer);
+        gm?.UiGame?.HeathBarReBorn(curHeath, isPlayer);
         if (gm != null) gm.GameType = GAME_TYPER.REVIVAL;
     }
 
@@ -412,7 +411,7 @@ public sealed class PlayerInfomation : Component, IDeath
         foreach (var f in lowerFoot) f.Enabled = true;
         yield return OneSecond;
         heath = curHeath;
-        // TODO(hud): gm.UiGame?.HeathBarReBorn(curHeath, true);
+        gm.UiGame?.HeathBarReBorn(curHeath, true);
         yield return OneSecond;
         gm.SetRebornEffect(true, true);
         yield return RevivalFlashWait;

@@ -6,7 +6,7 @@ namespace Tarvex.Limbrel;
 /// </summary>
 public sealed class SET_UP_START_ENEMY
 {
-    public SET_UP_START_ENEMY(PlayerInfomation enemy, List<DataBaseEnemy> dataBaseEnemy, int _Round, object? ui)
+    public SET_UP_START_ENEMY(PlayerInfomation enemy, List<DataBaseEnemy> dataBaseEnemy, int _Round, UIGamePlayManager? ui)
     {
         int stage = global::Limbrel.Engine.StoredSettings.GetInt(KEY_STRING.STAGE) + 1;
         foreach (var r in dataBaseEnemy)
@@ -16,7 +16,7 @@ public sealed class SET_UP_START_ENEMY
             enemy.curHeath = r.HP;
             enemy.attrack = r.ATK;
             enemy.AiType = r.AI_ENEMY;
-            // TODO(hud): ui?.SetUpE(r.STAGE, r.HP, r.ATK);
+            ui?.SetUpE(r.STAGE, r.HP, r.ATK);
             return;
         }
     }

@@ -33,6 +33,32 @@ public sealed class DamageTests
     }
 
     [Theory]
+    [InlineData(12.7f, "-12")]
+    [InlineData(0.9f, "-0")]
+    [InlineData(36f, "-36")]
+    public void A_hit_shows_its_damage_cut_to_a_whole_number_over_the_struck_fighter(float attack, string shown)
+    {
+        using var rig = new CombatRig(CombatRig.Tables());
+        var number = new GameObject("DamageNumber");
+        number.SetActive(false);
+        var text = number.AddComponent<Text>();
+        var ui = number.AddComponent<UiHeath>();
+        ui.txtPro = text;
+        rig.Manager.uiHeath.Add(ui);
+        var attacker = rig.Bare(false, attack: attack);
+        var victim = rig.Bare(true);
+        var target = rig.Target(victim, STRINGNAME.TagHead, 1f, new Vector2(5f, 5f));
+        var w = rig.Piece(attacker);
+        rig.Host.Frame();
+        victim.heath = 100f; // after the player's start, which takes the health of its upgrade level
+        CombatRig.Touch(w, target);
+        rig.Host.Frame();
+        Assert.Equal(100f - attack, victim.heath, 3);
+        Assert.True(number.ActiveSelf);
+        Assert.Equal(shown, text.Value);
+    }
+
+    [Theory]
     [InlineData(5, false)]
     [InlineData(6, true)]
     [InlineData(12, true)]
