@@ -49,5 +49,6 @@ public static class GameScenes
         r.Register(MainPlayScene.Name, MainPlayScene.Build);
         r.Register(EndScreenPreviewScene.WinName, EndScreenPreviewScene.BuildWin);
         r.Register(EndScreenPreviewScene.LoseName, EndScreenPreviewScene.BuildLose);
+        r.Register(FlagSheetScene.Name, FlagSheetScene.Build);
     }
 }

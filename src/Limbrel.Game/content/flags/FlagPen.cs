@@ -65,7 +65,43 @@ public sealed class FlagPen
         var dir = b - a;
         if (dir.LengthSquared() < 1e-10f) return;
         var n = Vector2.Normalize(new Vector2(-dir.Y, dir.X)) * (width / 2);
-        Sprite.Polygon(color, new[] { a + n, b + n, b - n, a - n });
+        FillClipped(new[] { a + n, b + n, b - n, a - n }, color);
+    }
+
+    /// <summary>
+    /// Fills a polygon given in sprite units, cut to the flag's rectangle: a diagonal band running into a corner
+    /// ends at the flag's edge instead of sticking out past it.
+    /// </summary>
+    private void FillClipped(IReadOnlyList<Vector2> pts, Color color)
+    {
+        float hx = Ratio / 2, hy = 0.5f;
+        var poly = new List<Vector2>(pts);
+        poly = ClipEdge(poly, p => p.X >= -hx, (a, b) => Cross(a, b, (-hx - a.X) / (b.X - a.X)));
+        poly = ClipEdge(poly, p => p.X <= hx, (a, b) => Cross(a, b, (hx - a.X) / (b.X - a.X)));
+        poly = ClipEdge(poly, p => p.Y >= -hy, (a, b) => Cross(a, b, (-hy - a.Y) / (b.Y - a.Y)));
+        poly = ClipEdge(poly, p => p.Y <= hy, (a, b) => Cross(a, b, (hy - a.Y) / (b.Y - a.Y)));
+        if (poly.Count >= 3) Sprite.Polygon(color, poly);
+    }
+
+    private static Vector2 Cross(Vector2 a, Vector2 b, float t) => a + (b - a) * t;
+
+    /// <summary>One step of cutting a polygon by a half-plane (keeps the side where <paramref name="inside"/> holds).</summary>
+    private static List<Vector2> ClipEdge(List<Vector2> poly, Func<Vector2, bool> inside, Func<Vector2, Vector2, Vector2> cut)
+    {
+        var result = new List<Vector2>(poly.Count + 2);
+        for (int i = 0; i < poly.Count; i++)
+        {
+            var cur = poly[i];
+            var prev = poly[(i + poly.Count - 1) % poly.Count];
+            bool curIn = inside(cur), prevIn = inside(prev);
+            if (curIn)
+            {
+                if (!prevIn) result.Add(cut(prev, cur));
+                result.Add(cur);
+            }
+            else if (prevIn) result.Add(cut(prev, cur));
+        }
+        return result;
     }
 
     public void Polygon(IReadOnlyList<Vector2> flagPoints, string color) => Polygon(flagPoints, Parse(color));
@@ -74,7 +110,7 @@ public sealed class FlagPen
     {
         var pts = new Vector2[flagPoints.Count];
         for (int i = 0; i < pts.Length; i++) pts[i] = P(flagPoints[i].X, flagPoints[i].Y);
-        Sprite.Polygon(color, pts);
+        FillClipped(pts, color);
     }
 
     public void Outline(IReadOnlyList<Vector2> flagPoints, float stroke, string color)
