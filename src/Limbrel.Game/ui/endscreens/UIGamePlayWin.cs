@@ -32,8 +32,14 @@ public sealed class UIGamePlayWin : Component
     public int addGoldPlus;
     public int GoldGameTemp;
 
-    /// <summary>Where the triple-gold offer asks for a rewarded video.</summary>
-    public IRewardedVideo Ads { get; set; } = IronSourceRewardedVideo.Shared;
+    private IRewardedVideo? ads;
+
+    /// <summary>Where the triple-gold offer asks for a rewarded video: its own source when given, else the HUD's.</summary>
+    public IRewardedVideo Ads
+    {
+        get => ads ?? GameObject.GetComponentInParent<UIGamePlayManager>()?.Ads ?? IronSourceRewardedVideo.Shared;
+        set => ads = value;
+    }
 
     /// <summary>The design tables the reward is read from: the match's, or the shipped ones outside a match.</summary>
     public STableData? data;
