@@ -4,8 +4,8 @@ namespace VelmoraSDK.Advertising;
 
 /// <summary>
 /// The single entry point for ads. Until the local mediation network is wired in, no video or interstitial is
-/// ever available: every show call reports <see cref="ShowAdsResult.AdsNotAvailable"/> and grants nothing, so
-/// every offer in the game takes its decline path.
+/// available unless a <see cref="Scripted"/> network says so: without one every show call reports
+/// <see cref="ShowAdsResult.AdsNotAvailable"/> and grants nothing, so every offer in the game takes its decline path.
 /// </summary>
 public sealed class IronSourceManager : Component
 {
@@ -23,12 +23,34 @@ public sealed class IronSourceManager : Component
         }
     }
 
-    public bool IsRewardedVideoAvailable() => false;
-    public bool IsInterstitialAdsAvailable() => false;
+    /// <summary>A scripted network that stands in for the mediation network (tests); null: nothing is ever ready.</summary>
+    public ScriptedAdNetwork? Scripted;
+
+    public bool IsRewardedVideoAvailable() => Scripted?.RewardedReady ?? false;
+    public bool IsInterstitialAdsAvailable() => Scripted?.InterstitialReady ?? false;
 
     public void ShowRewardedAds(Action? onRewardedComplete, Action<ShowAdsResult>? showAdsResult, string where, int level, bool showRewardInstead)
-        => showAdsResult?.Invoke(ShowAdsResult.AdsNotAvailable);
+    {
+        if (Scripted is not { RewardedReady: true } s)
+        {
+            showAdsResult?.Invoke(ShowAdsResult.AdsNotAvailable);
+            return;
+        }
+        s.RewardedShown++;
+        showAdsResult?.Invoke(ShowAdsResult.Success);
+        // the reward is granted only when the video closes after it was watched to the end
+        if (s.RewardEarned) onRewardedComplete?.Invoke();
+    }
 
     public void ShowInterstitialAd(Action? onInterstitialClosed, Action<ShowAdsResult>? showAdsResult, string where, int level)
-        => showAdsResult?.Invoke(ShowAdsResult.AdsNotAvailable);
+    {
+        if (Scripted is not { InterstitialReady: true } s)
+        {
+            showAdsResult?.Invoke(ShowAdsResult.AdsNotAvailable);
+            return;
+        }
+        s.InterstitialsShown++;
+        showAdsResult?.Invoke(ShowAdsResult.Success);
+        onInterstitialClosed?.Invoke();
+    }
 }
