@@ -45,6 +45,7 @@ public static class GameScenes
     {
         DefineLayers();
         r.Register(Splash, SplashScene.Build);
+        r.Register(UiMainGame.SceneName, UiMainScene.Build);
         r.Register(UILoadFightingScene.Name, UILoadFightingScene.Build);
         r.Register(MainPlayScene.Name, MainPlayScene.Build);
         r.Register(EndScreenPreviewScene.WinName, EndScreenPreviewScene.BuildWin);

@@ -1,0 +1,167 @@
+using System.Numerics;
+using Limbrel.Engine;
+
+namespace Tarvex.Limbrel;
+
+/// <summary>
+/// The main menu scene "UiMain", built in code: the sky and hills (with the customisation screen's own backdrop
+/// over them), the round platform with the preview fighter standing on it, the camera that keeps the fighter
+/// centre-left, and the menu canvas with its layout, the customisation panels and the no-connection panel.
+/// </summary>
+public static class UiMainScene
+{
+    public static void Build(Scene scene)
+    {
+        LanguageAndFlagTemplate.Ensure();
+        if (AudioManager.Instances == null) AudioManagerTemplate.Template.Instantiate();
+        FighterTemplate.PrepareWorld(scene.Physics);
+
+        var uiObject = new GameObject("MenuCanvas");
+        uiObject.SetActive(false);
+        var canvas = uiObject.AddComponent<Canvas>();
+        canvas.SortOrder = 0;
+        var ui = uiObject.AddComponent<UiMainGame>();
+
+        var cam = Camera();
+        var backdrops = Backdrops(ui);
+        Platform();
+        var fighter = FighterTemplate.Spawn(true, new Vector2(0, MenuStyle.PlatformTop + MenuStyle.StandHeight));
+        var skin = new GameObject("Skin").AddComponent<Skin>();
+        var preview = Preview(ui, fighter, skin, backdrops);
+        cam.subjectX = 0;
+
+        ui.playerColor = preview;
+        ui.skin = skin;
+        var root = uiObject.Transform;
+        var swatch = MenuLayout.Build(root, ui);
+        var colorPanel = CustomPanels.BuildColors(root, ui, preview, swatch, out var panelSwatch);
+        ui.arrowColor = panelSwatch;
+        var customPanel = CustomPanels.BuildMaskAndWeapon(root, ui, preview, ui.maskCount, Array.Empty<Sprite?>());
+        var lf = LanguageAndFlag.Instance;
+        var namePanel = CustomPanels.BuildNameAndFlag(root, ui, lf, out var loadName);
+        loadName.txtNamePlayer[1] = ui.txtNamePlayer;
+        loadName.imgFlagPlayer[1] = ui.imgFlagPlayer;
+        ui.panelNetWorkEror = MenuLayout.NetworkPanel(root, ui);
+
+        var keys = uiObject.AddComponent<MenuKeys>();
+        keys.ui = ui;
+        keys.colorPanel = colorPanel;
+        keys.customPanel = customPanel;
+        keys.namePanel = namePanel;
+        keys.flagList = loadName.panelFlag;
+        keys.networkPanel = ui.panelNetWorkEror;
+
+        var animUi = uiObject.AddComponent<Animator>();
+        animUi.Controller = MenuTimelines.MenuUi(ui);
+        ui.animUi = animUi;
+        var switches = preview.GameObject.GetComponent<AnimActiveObject>()!;
+        switches.animUi = animUi;
+
+        preview.GameObject.SetActive(true);
+        uiObject.SetActive(true);
+    }
+
+    private static PreviewFraming Camera()
+    {
+        var go = new GameObject("Main Camera") { Tag = global::Limbrel.Engine.Camera.MainCameraTag };
+        go.Transform.Position = new Vector2(0, MenuStyle.CameraY);
+        var cam = go.AddComponent<Camera>();
+        cam.OrthographicSize = MenuStyle.CameraSize;
+        cam.BackgroundColor = new Color(0.09f, 0.16f, 0.33f);
+        var framing = go.AddComponent<PreviewFraming>();
+        framing.cam = cam;
+        return framing;
+    }
+
+    /// <summary>The menu's backdrop and the customisation one over it, under the animator that fades between them.</summary>
+    private static Animator Backdrops(UiMainGame ui)
+    {
+        var root = new GameObject("Backdrops");
+        root.SetActive(false);
+        var main = Art(root.Transform, "Main", MenuArt.MenuBackdrop, -100);
+        var custom = Art(root.Transform, "Custom", MenuArt.CustomBackdrop, -99);
+        custom.GetComponent<SpriteRenderer>()!.Color = Color.White.WithAlpha(0);
+        custom.SetActive(false);
+        ui.spriteBG = new GameObject?[] { main, custom };
+        var anim = root.AddComponent<Animator>();
+        anim.Controller = MenuTimelines.Backdrop(ui);
+        root.SetActive(true);
+        return anim;
+    }
+
+    private static GameObject Art(Transform parent, string name, Sprite sprite, int order)
+    {
+        var go = new GameObject(name);
+        go.Transform.SetParent(parent, false);
+        var r = go.AddComponent<SpriteRenderer>();
+        r.Sprite = sprite;
+        r.SortingOrder = order;
+        return go;
+    }
+
+    /// <summary>The platform the fighter stands on, and a floor below it that catches anything that falls.</summary>
+    private static void Platform()
+    {
+        var go = new GameObject("Platform") { Tag = STRINGNAME.TagGround, Layer = GameScenes.LayerGround };
+        go.Transform.Position = new Vector2(0, MenuStyle.PlatformTop);
+        var r = go.AddComponent<SpriteRenderer>();
+        r.Sprite = MenuArt.Platform(MenuStyle.PlatformHalfWidth);
+        r.SortingOrder = -10;
+        var top = new GameObject("Top") { Tag = STRINGNAME.TagGround, Layer = GameScenes.LayerGround };
+        top.Transform.SetParent(go.Transform, false);
+        top.Transform.LocalPosition = new Vector2(0, -0.25f);
+        var box = top.AddComponent<BoxCollider>();
+        box.Size = new Vector2(2 * MenuStyle.PlatformHalfWidth, 0.5f);
+        box.Friction = FighterTemplate.PartFriction;
+        var floor = new GameObject("Floor") { Tag = STRINGNAME.TagGround, Layer = GameScenes.LayerGround };
+        floor.Transform.Position = new Vector2(0, MenuStyle.PlatformTop - 6f);
+        floor.AddComponent<BoxCollider>().Size = new Vector2(60f, 1f);
+    }
+
+    /// <summary>
+    /// The preview: the fighter's own body renderers and mask take the stored colour and mask; each weapon's piece is
+    /// made once, jointed to the hand as in a match, and only the chosen one is shown. The fighter stands still.
+    /// </summary>
+    private static PlayerColor Preview(UiMainGame ui, PlayerInfomation fighter, Skin skin, Animator backdrops)
+    {
+        fighter.PlayerType = PLAYER_TYPE.STOP;
+        var go = new GameObject("Preview");
+        go.SetActive(false);
+        var preview = go.AddComponent<PlayerColor>();
+        preview.skin = skin;
+        preview.listRenderColor = fighter.renderBodyColor;
+        preview.Mask = fighter.Mask;
+        var catalogue = WeaponCatalog.Build();
+        preview.weaponUi = Enumerable.Range(0, catalogue.Count)
+            .Select(i => new WEAPON_UI { NAME = catalogue[i].NAME_WEAPON, NAME_ANIM = catalogue[i].NAME_WEAPON, weapons = Pieces(fighter, catalogue[i]) })
+            .ToArray();
+
+        var switches = go.AddComponent<AnimActiveObject>();
+        switches.animBG = backdrops;
+        var anim = go.AddComponent<Animator>();
+        anim.Controller = MenuTimelines.Preview(ui, switches, fighter, preview.weaponUi.Select(w => w.NAME_ANIM));
+        switches.animPlayer = anim;
+        ui.animPlayer = anim;
+        return preview;
+    }
+
+    /// <summary>A weapon's pieces on the preview fighter, switched off until the weapon is chosen.</summary>
+    private static GameObject?[] Pieces(PlayerInfomation f, WEAPON_PREFABS weapon)
+    {
+        var pieces = new List<GameObject?>();
+        if (f.rotationWeapon == null) return pieces.ToArray();
+        foreach (var c in weapon.weapons)
+        {
+            int pos = (int)c.pos;
+            if (c.weapons == null || pos < 0 || pos >= f.weaponPos.Length || pos >= f.rg2DConnectWeapon.Length) continue;
+            var mount = f.weaponPos[pos];
+            var limb = f.rg2DConnectWeapon[pos];
+            if (mount == null || limb == null) continue;
+            var piece = new CREAT_WEAPON(c.weapons, mount, limb, f.rotationWeapon, f.isPlayer, f);
+            if (piece._weapon == null) continue;
+            piece._weapon.GameObject.SetActive(false);
+            pieces.Add(piece._weapon.GameObject);
+        }
+        return pieces.ToArray();
+    }
+}
