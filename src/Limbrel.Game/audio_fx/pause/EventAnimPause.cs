@@ -71,6 +71,15 @@ public sealed class EventAnimPause : Component
         anim?.SetBool(ISZOOMIN, true);
     }
 
+    /// <summary>Leaves the match for the menu (the time scale back to 1, the music stopped).</summary>
+    public void OnClickQuitMatch()
+    {
+        AudioManager.OnPlayClipButtonClick();
+        Time.TimeScale = 1f;
+        AudioManager.OnStopBGAudio();
+        SceneManager.LoadScene(UiMainGame.SceneName);
+    }
+
     /// <summary>The last event of the closing animation: the music resumes and the panel hides.</summary>
     public void DesActivePanelPause()
     {
