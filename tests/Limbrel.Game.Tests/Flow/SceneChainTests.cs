@@ -5,17 +5,6 @@ namespace Limbrel.Game.Tests.Flow;
 
 public class SceneChainTests
 {
-    /// <summary>The menu's computer-mode button: the opponent's weapon, the mode, then the loading screen at once.</summary>
-    private sealed class PlayWithComputerAtOnce : Component
-    {
-        protected override void Start()
-        {
-            StoredSettings.SetInt(ENEMY_UPDATE.WEAPON_ENEMY, 0);
-            StoredSettings.SetInt(STRINGNAME.PLAY_WITH_COM, 1);
-            SceneManager.LoadScene(UILoadFightingScene.Name);
-        }
-    }
-
     [Fact]
     public void A_run_goes_from_the_splash_through_the_menu_and_loading_screen_into_a_match_and_back()
     {
@@ -25,9 +14,6 @@ public class SceneChainTests
         UiSystem.SetScreenSize(1920, 1080);
         var scenes = host.Context.Scenes;
         GameScenes.Register(scenes);
-        bool menuPlays = true;
-        // the menu stands in for the player pressing its computer-mode button on the first visit
-        scenes.Register("UiMain", _ => { if (menuPlays) new GameObject("Menu").AddComponent<PlayWithComputerAtOnce>(); });
         var visited = new List<string>();
         scenes.SceneLoaded += s => visited.Add(s.Name);
 
@@ -37,12 +23,15 @@ public class SceneChainTests
         Assert.NotNull(service);
         Assert.NotNull(AudioManager.Instances);
 
+        // on the menu the player presses the computer-mode button
+        Assert.True(host.RunUntil(() => SceneManager.FindObjectOfType<UiMainGame>() != null, 5f));
+        host.Frame();
+        SceneManager.FindObjectOfType<UiMainGame>()!.OnClickPlayWithComputer();
         Assert.True(host.RunUntil(() => SceneManager.ActiveScene.Name == MainPlayScene.Name, 15f));
         Assert.Equal(new[] { GameScenes.Splash, "UiMain", UILoadFightingScene.Name, MainPlayScene.Name }, visited);
         Assert.Same(service, LanguageAndFlag.Instance);
 
         // the match is won; the win panel opens and its decline leads back to the menu
-        menuPlays = false;
         Assert.True(host.RunUntil(() => GameManager.Instance != null, 2f));
         GameManager.Instance!.GameType = GAME_TYPER.WIN;
         var hud = SceneManager.FindObjectOfType<UIGamePlayManager>()!;
