@@ -206,7 +206,11 @@ public sealed class PlayerInfomation : Component, IDeath
         if (skin != null)
         {
             if (Mask != null && idSkin >= 0 && idSkin < skin.mask.Count) Mask.Sprite = skin.mask[idSkin];
-            if (spAvatar != null && idSkin >= 0 && idSkin < skin.spriteAvartar.Count) spAvatar.Sprite = skin.spriteAvartar[idSkin];
+            if (spAvatar != null && idSkin >= 0 && idSkin < skin.spriteAvartar.Count)
+            {
+                spAvatar.Sprite = skin.spriteAvartar[idSkin];
+                spAvatar.Color = Color.White;
+            }
         }
         string key = isPlayer ? PLAYER_UPDATE.COLOR_PLAYER : ENEMY_UPDATE.COLOR_ENEMY;
         if (spFaceColor != null && Color.TryParseHtml(new COLOR_PLAYER(StoredSettings.GetInt(key)).sColor, out var face))
