@@ -133,7 +133,7 @@ public sealed class RevivalAndPanelTests : HudRig
         var panel = win ? Hud.panelGameWin! : Hud.panelGameLose!;
         Assert.True(panel.ActiveSelf);
         // press the panel's decline button as the player would
-        var button = panel.Transform.Find(win ? "Panel/ButtonNoThanks" : "Panel/Button")!.GameObject.GetComponent<RectTransform>()!;
+        var button = panel.Transform.Find("Panel/ButtonNoThanks")!.GameObject.GetComponent<RectTransform>()!;
         var centre = button.ScreenRect.Center;
         Host.PointerDown(centre); Host.Frame();
         Host.PointerUp(centre); Host.Frame();

@@ -58,4 +58,12 @@ public static class EndScreenArt
         s.Polygon(FlowUi.Hex("#85929E"), new[] { new Vector2(0.08f, 1f), new Vector2(0.9f, 0.9f), new Vector2(0.75f, -0.4f), new Vector2(0.16f, -1.05f), new Vector2(0.05f, -0.2f), new Vector2(0.28f, 0.3f) }, ink);
         return s;
     }
+
+    /// <summary>The wide face of the lose panel's upgrade card: a rounded panel with a lighter band at the hoist.</summary>
+    public static Sprite WideCard(Color body, Color band) => new Sprite("wide-card") { MergeOutlines = false }
+        .RoundedRect(new Rect(-280, -120, 560, 240), 22, body, new Outline(FlowUi.Ink, 4))
+        .RoundedRect(new Rect(-268, -108, 170, 216), 16, band);
+
+    public static readonly Sprite WideCardNormal = WideCard(FlowUi.Hex("#2B3D6B"), FlowUi.Hex("#3D5490"));
+    public static readonly Sprite WideCardGrey = WideCard(new Color(0.36f, 0.36f, 0.36f), new Color(0.45f, 0.45f, 0.45f));
 }

@@ -32,9 +32,9 @@ public static class EndScreenLayout
     public const int BonusSteps = 10;
 
     // the lose panel
-    public static readonly Vector2 HintAt = new(0, -130), HintSize = new(820, 56);
+    public static readonly Vector2 HintAt = new(-40, -128), HintSize = new(820, 56);
     public static readonly Vector2 CardAt = new(0, 40), CardSize = new(560, 240);
-    public static readonly Vector2 LoseTotalAt = new(300, -40);
+    public static readonly Vector2 LoseGoldAt = new(-150, -62), LoseGoldSize = new(240, 58);
     public const float LoseSoundAt = 0.15f;
     public const float NoThanksAt = 1.5f;
     public static readonly Vector2 RequiteSize = new(1100, 140);

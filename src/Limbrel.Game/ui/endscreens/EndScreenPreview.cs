@@ -2,7 +2,10 @@ using Limbrel.Engine;
 
 namespace Tarvex.Limbrel;
 
-/// <summary>Opens the match HUD's win or lose panel on its first frame (the look-only preview scenes).</summary>
+/// <summary>
+/// Ends the match of the look-only preview scenes on their first frame, won or lost, as the match manager ends a
+/// real one (so the stage rises on a win), and clears the round banner the match had just started.
+/// </summary>
 public sealed class EndScreenPreview : Component
 {
     public bool win = true;
@@ -10,9 +13,11 @@ public sealed class EndScreenPreview : Component
     protected override void Start()
     {
         var hud = SceneManager.FindObjectOfType<UIGamePlayManager>(includeInactive: true);
-        if (hud == null) return;
-        hud.ActJoyStick(false);
-        if (win) hud.ActiveUiGameWin();
-        else hud.ActiveUiGameLose();
+        var gm = GameManager.Instance;
+        if (gm != null) gm.GameType = win ? GAME_TYPER.WIN : GAME_TYPER.LOSE;
+        else if (win) hud?.ActiveUiGameWin();
+        else hud?.ActiveUiGameLose();
+        hud?.AnimRound?.GameObject.SetActive(false);
+        hud?.ActJoyStick(false);
     }
 }

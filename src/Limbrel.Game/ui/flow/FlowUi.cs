@@ -29,6 +29,7 @@ public static class FlowUi
 
     public static readonly Vector2 Centre = new(0.5f, 0.5f), Top = new(0.5f, 1f), Bottom = new(0.5f, 0f);
     public static readonly Vector2 Left = new(0f, 0.5f), Right = new(1f, 0.5f);
+    public static readonly Vector2 TopLeft = new(0f, 1f), TopRight = new(1f, 1f);
 
     public static Color Hex(string html) => Color.TryParseHtml(html, out var c) ? c : Color.White;
 

@@ -67,7 +67,7 @@ public static class HudTemplate
         BuildKeyHint(hud, root);
         hud.panelGameRevival = BuildRevivalPanel(hud, root);
         hud.panelGameWin = WinPanelTemplate.Build(hud, root);
-        hud.panelGameLose = BuildEndPanel(hud, root, "PanelLose", TEXT_ID.LOSE_TITLE, "DEFEAT", Red, TEXT_ID.REVIVAL_NO_THANKS, "NO THANKS", hud.OnClickButtonNoThanksPanelGameLose);
+        hud.panelGameLose = LosePanelTemplate.Build(hud, root);
         PausePanelTemplate.Build(root, hud);
         hud.panelNetWorkEror = BuildNetworkPanel(hud, root);
         foreach (var p in new[] { hud.panelGameRevival, hud.panelGameWin, hud.panelGameLose, hud.panelGamePause, hud.panelNetWorkEror })
