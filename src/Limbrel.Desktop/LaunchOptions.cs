@@ -28,6 +28,12 @@ public sealed class LaunchOptions
     public string? TelemetryUrl;
     public string? ExportAudioDir;
     public bool ExportAllMusic;
+    public int? Simulate;
+    public int Threads;
+    public string? CsvPath;
+    public string? RecordPath;
+    public string? ReplayPath;
+    public string? ReplayDir;
 
     /// <summary>One option: its name, the placeholder of its value (null = a switch), its help line and its effect.</summary>
     public sealed record Option(string Name, string? Value, string Help, Action<LaunchOptions, string> Apply);
@@ -44,11 +50,17 @@ public sealed class LaunchOptions
         new("--uncapped", null, "no frame cap and no vsync (for measuring)", (o, _) => o.Uncapped = true),
         new("--supersample", "N", "draw at N × the window's pixels and shrink with filtering (1 = off, default 2)", (o, v) => o.Supersample = Range("--supersample", Int("--supersample", v), 1, 4)),
         new("--quit-after", "SECONDS", "close the window after that many seconds", (o, v) => o.QuitAfter = Seconds("--quit-after", v)),
-        new("--headless", null, "run without a window (with --play-match)", (o, _) => o.Headless = true),
+        new("--headless", null, "run without a window (with --play-match, --simulate or --replay)", (o, _) => o.Headless = true),
         new("--play-match", null, "play one match with a bot on the player's stick and print its result", (o, _) => o.PlayMatch = true),
         new("--stage", "S", "the stored stage the headless match is played at (0 or more)", (o, v) => o.Stage = Range("--stage", Int("--stage", v), 0, 10000)),
         new("--player-weapon", "K", "the player's weapon in the headless match (0..24)", (o, v) => o.PlayerWeapon = Range("--player-weapon", Int("--player-weapon", v), 0, 24)),
         new("--enemy-weapon", "K", "the opponent's weapon in the headless match (0..24)", (o, v) => o.EnemyWeapon = Range("--enemy-weapon", Int("--enemy-weapon", v), 0, 24)),
+        new("--simulate", "N", "with --headless: play N matches of the bot against the computer over all cores and print win rates per stage and weapon", (o, v) => o.Simulate = Range("--simulate", Int("--simulate", v), 1, 10_000_000)),
+        new("--threads", "N", "with --simulate: worker threads (default: one per core)", (o, v) => o.Threads = Range("--threads", Int("--threads", v), 1, 1024)),
+        new("--csv", "FILE", "with --simulate: also write one line per match to FILE", (o, v) => o.CsvPath = v),
+        new("--replay-dir", "DIR", "with --simulate: keep every match's recording in DIR", (o, v) => o.ReplayDir = v),
+        new("--record", "FILE", "with --play-match: save the match's recording to FILE", (o, v) => o.RecordPath = v),
+        new("--replay", "FILE", "play a recorded match back (with --headless: print its end and whether it matches the recording)", (o, v) => o.ReplayPath = v),
         new("--telemetry-url", "URL", "the telemetry log server (http://, https://, ws:// or wss://; path /publish/)", (o, v) => o.TelemetryUrl = Url("--telemetry-url", v)),
         new("--export-audio", "DIR", "write a battle track and every effect as WAV files into DIR and exit", (o, v) => o.ExportAudioDir = v),
         new("--all-music", null, "with --export-audio: write every music track", (o, _) => o.ExportAllMusic = true),
@@ -86,6 +98,10 @@ public sealed class LaunchOptions
             if (value.Length == 0) throw new LaunchOptionsException($"{opt.Name} needs a value ({opt.Value})");
             opt.Apply(o, value);
         }
+        if (o.Simulate != null && !o.Headless) throw new LaunchOptionsException("--simulate goes with --headless");
+        if (o.RecordPath != null && !o.PlayMatch) throw new LaunchOptionsException("--record goes with --headless --play-match");
+        if ((o.CsvPath != null || o.ReplayDir != null || o.Threads != 0) && o.Simulate == null)
+            throw new LaunchOptionsException("--csv, --threads and --replay-dir go with --headless --simulate N");
         if (o.ScreenshotAfter != null && o.ScreenshotPath == null)
             throw new LaunchOptionsException("--after goes with --screenshot PATH");
         return o;

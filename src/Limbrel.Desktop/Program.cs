@@ -37,12 +37,20 @@ if (options.ExportAudioDir != null)
         return 2;
     }
 }
+if (options.Headless && options.Simulate is int simulated)
+    return SimulatorCommand.Simulate(new SimulationOptions
+    {
+        Matches = simulated, Stage = options.Stage, PlayerWeapon = options.PlayerWeapon, EnemyWeapon = options.EnemyWeapon,
+        Seed = options.Seed ?? 1, Threads = options.Threads, ReplayFolder = options.ReplayDir,
+    }, options.CsvPath, Console.Out, Console.Error);
+if (options.Headless && options.ReplayPath != null)
+    return SimulatorCommand.Replay(options.ReplayPath, Console.Out);
 if (options.Headless && options.PlayMatch)
     return HeadlessMatch.Run(new HeadlessMatch.Options
     {
         Seed = options.Seed ?? 0, Stage = options.Stage, PlayerWeapon = options.PlayerWeapon, EnemyWeapon = options.EnemyWeapon,
-        TelemetryUrl = options.TelemetryUrl,
-    }, Console.Out);
+        TelemetryUrl = options.TelemetryUrl, Record = options.RecordPath != null ? new Replay() : null,
+    }, Console.Out, options.RecordPath);
 
 var dataFolder = options.DataDir != null ? Path.GetFullPath(options.DataDir) : DeviceState.DefaultDataFolder();
 try

@@ -240,6 +240,7 @@ public sealed class PlayerInfomation : Component, IDeath
         if (dame <= 0f || playerType == PLAYER_TYPE.DEATH) return;
         float before = heath;
         Heath = heath - dame;
+        if (heath != before) MatchTally.Hit(isPlayer, dame);
         float shown = MathF.Truncate(dame);
         var gm = GameManager.Instance;
         gm?.SetUiHeath(posHeath != null ? posHeath.Position : Transform.Position, shown, isPlayer, isAngry);

@@ -33,34 +33,81 @@ public static class HeadlessMatch
         public string? DataJson;
         /// <summary>When set, the match keeps a telemetry session with that log server, as the game does.</summary>
         public string? TelemetryUrl;
+        /// <summary>Counts hits, damage and times to kill while the match runs (the balance simulator's tally).</summary>
+        public MatchTally? Tally;
+        /// <summary>When set, the match is recorded into it: seed, settings, tables, each frame's input, the end.</summary>
+        public Replay? Record;
+        /// <summary>When set, the match plays this recording back instead of the bot; the other options are ignored.</summary>
+        public Replay? Playback;
+        /// <summary>Keeps the match's console lines to itself (errors still go to the error stream, marked with the seed).</summary>
+        public bool Quiet;
+        /// <summary>Filled by <see cref="Play"/>: how the match ended, as a replay keeps it.</summary>
+        public ReplayEnd LastEnd;
     }
 
     public static MatchOutcome Play(Options o)
     {
-        using var host = new HeadlessHost(o.Seed) { FrameSeconds = FrameSeconds };
-        if (o.DataJson != null) host.Context.Resources.Overrides[STableData.ResourceName] = o.DataJson;
-        Prepare(o);
+        var playback = o.Playback;
+        int seed = playback?.Seed ?? o.Seed;
+        using var host = new HeadlessHost(seed) { FrameSeconds = FrameSeconds };
+        string? data = playback != null ? playback.DataJson : o.DataJson;
+        if (data != null) host.Context.Resources.Overrides[STableData.ResourceName] = data;
+        if (o.Tally != null) host.Context.SetService(o.Tally);
+        if (o.Quiet)
+            host.Context.Log.Sink = (level, line) =>
+            {
+                if (level == LogLevel.Error) Console.Error.WriteLine($"[match seed {seed}] {line}");
+            };
+        if (playback != null) playback.RestoreSettings(host.Context.Settings);
+        else Prepare(o);
+        var record = o.Record;
+        if (record != null)
+        {
+            record.Seed = seed;
+            record.DataJson = o.DataJson;
+            record.CaptureSettings(host.Context.Settings);
+            record.Frames.Clear();
+        }
         host.Context.Scenes.Register(MainPlayScene.Name, MainPlayScene.Build);
         if (o.TelemetryUrl != null) StartTelemetry(host, o.TelemetryUrl);
         host.Context.Scenes.LoadNow(MainPlayScene.Name);
         int exceptionsBefore = Engine.ExceptionCount;
-        var bot = new MatchBot(o.Seed);
+        var bot = new MatchBot(seed);
         double start = host.Context.Time.ScaledTime;
         bool finished = false;
-        int frames = (int)(MaxMatchSeconds / FrameSeconds);
+        int frames = playback?.Frames.Count ?? (int)(MaxMatchSeconds / FrameSeconds);
         for (int i = 0; i < frames; i++)
         {
             var gm = GameManager.Instance;
-            if (gm != null && (gm.GameType == GAME_TYPER.WIN || gm.GameType == GAME_TYPER.LOSE)) { finished = true; break; }
-            bot.Drive(host.Input);
+            if (playback == null && Ended(gm)) { finished = true; break; }
+            if (playback != null)
+            {
+                var f = playback.Frames[i];
+                f.Apply(host.Input);
+                host.FrameSeconds = f.Seconds;
+            }
+            else bot.Drive(host.Input);
+            record?.Frames.Add(ReplayFrame.Capture(host.Input, host.FrameSeconds));
             host.Frame();
+            o.Tally?.AfterFrame(GameManager.Instance, host.FrameSeconds);
         }
+        if (playback != null || !finished) finished = Ended(GameManager.Instance);
         // a won match's level log must reach the server before the run ends
         if (o.TelemetryUrl != null) KelNet.NetManager.Instance.FlushSends(TimeSpan.FromSeconds(KelNet.TelemetrySettings.SendFlushSeconds));
         var m = GameManager.Instance;
-        return new MatchOutcome(finished, m?.GameType == GAME_TYPER.WIN, m?.player?.Round ?? 0, m?.enemy?.Round ?? 0,
+        var outcome = new MatchOutcome(finished, m?.GameType == GAME_TYPER.WIN, m?.player?.Round ?? 0, m?.enemy?.Round ?? 0,
             host.Context.Time.ScaledTime - start, Engine.ExceptionCount - exceptionsBefore);
+        var end = EndOf(outcome, m);
+        if (record != null) record.End = end;
+        o.LastEnd = end;
+        return outcome;
     }
+
+    private static bool Ended(GameManager? gm) => gm != null && (gm.GameType == GAME_TYPER.WIN || gm.GameType == GAME_TYPER.LOSE);
+
+    /// <summary>What a replay keeps of a match's end: the result and both fighters' health to the bit.</summary>
+    public static ReplayEnd EndOf(MatchOutcome o, GameManager? m) =>
+        new(o.Finished, o.PlayerWon, o.PlayerRounds, o.EnemyRounds, m?.player?.heath ?? 0f, m?.enemy?.heath ?? 0f);
 
     /// <summary>Opens the session and waits (in real time, at most a few seconds) for the server's welcome.</summary>
     private static void StartTelemetry(HeadlessHost host, string url)
@@ -81,9 +128,18 @@ public static class HeadlessMatch
     }
 
     /// <summary>Runs the command: prints the result line last; exit code 0, or 1 when the match did not end.</summary>
-    public static int Run(Options o, TextWriter output)
+    public static int Run(Options o, TextWriter output, string? recordPath = null)
     {
         var outcome = Play(o);
+        if (o.Record != null && recordPath != null)
+        {
+            try { o.Record.Save(recordPath); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+            {
+                output.WriteLine($"limbrel: cannot save the recording {recordPath}: {e.Message}");
+                return 1;
+            }
+        }
         if (!outcome.Finished)
         {
             output.WriteLine(string.Format(CultureInfo.InvariantCulture,

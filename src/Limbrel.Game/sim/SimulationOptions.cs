@@ -1,0 +1,21 @@
+namespace Tarvex.Limbrel;
+
+/// <summary>What the balance simulator plays: how many matches, which stage and weapons (null = spread over all), on how many threads.</summary>
+public sealed class SimulationOptions
+{
+    public int Matches = 100;
+    /// <summary>The stored stage of every match, or null to spread the matches over every stage of the tables.</summary>
+    public int? Stage;
+    /// <summary>The player's weapon, or null to spread over the whole catalogue.</summary>
+    public int? PlayerWeapon;
+    /// <summary>The opponent's weapon, or null to spread over the weapons the menu gives the computer.</summary>
+    public int? EnemyWeapon;
+    /// <summary>Match i plays with seed <c>Seed + i</c>.</summary>
+    public int Seed = 1;
+    /// <summary>Worker threads, each with its own engine context; 0 = one per core.</summary>
+    public int Threads;
+    /// <summary>Design tables to play instead of the shipped ones.</summary>
+    public string? DataJson;
+    /// <summary>When set, every match's recording is saved there as match-SEED.replay.</summary>
+    public string? ReplayFolder;
+}
