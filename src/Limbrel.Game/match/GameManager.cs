@@ -170,7 +170,8 @@ public sealed class GameManager : Component
     protected override void Start()
     {
         StartRoutine(AnimRound());
-        // TODO(localisation): if LanguageAndFlag.indexReward is 0 set it to 1 (allows the menu's interstitial)
+        // a match of this run has started: the menu may show an interstitial on the way back
+        if (LanguageAndFlag.indexReward == 0) LanguageAndFlag.indexReward = 1;
     }
 
     private IEnumerator AnimRound()

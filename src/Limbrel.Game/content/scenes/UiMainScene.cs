@@ -12,8 +12,7 @@ public static class UiMainScene
 {
     public static void Build(Scene scene)
     {
-        LanguageAndFlagTemplate.Ensure();
-        if (AudioManager.Instances == null) AudioManagerTemplate.Template.Instantiate();
+        GameServices.Ensure();
         FighterTemplate.PrepareWorld(scene.Physics);
 
         var uiObject = new GameObject("MenuCanvas");

@@ -34,7 +34,7 @@ public sealed class ACTION_UI_UPDRAGE
         if (StoredSettings.GetInt(KEY_STRING.GOLD) >= row.GOLD_UPDRAGE)
             _ = new CV_UPDRAGE(updrage, true, true, false);
         else
-            _ = new CV_UPDRAGE(updrage, !isCheckClick && MenuNetwork.Connected(), false, true);
+            _ = new CV_UPDRAGE(updrage, !isCheckClick && new NetWorkChecking().isConnect, false, true);
     }
 
     /// <summary>Whether the card for <paramref name="level"/> has a next level to buy.</summary>

@@ -63,8 +63,7 @@ public sealed class UiMainGame : Component
     {
         effectUpdragePower?.SetActive(false);
         effectUpdrageHeath?.SetActive(false);
-        try { data = STableData.Load(); }
-        catch (InvalidDataException e) { Debug.LogError(e.Message); data = new STableData(); }
+        data = GameServices.LoadTables();
         EventManager.OnSetGoldGame += DoSetGoldMainGame;
         EventManager.DoSetGoldGame();
         StoredSettings.SetInt(ENEMY_UPDATE.COLOR_ENEMY, GameRandom.Range(0, COLOR_PLAYER.DistinctColorCount));
@@ -181,7 +180,7 @@ public sealed class UiMainGame : Component
     public void OnClickButtonSceneChange()
     {
         AudioManager.OnPlayClipButtonClick();
-        if (!MenuNetwork.Connected())
+        if (!new NetWorkChecking().isConnect)
         {
             panelNetWorkEror?.SetActive(true);
             return;
