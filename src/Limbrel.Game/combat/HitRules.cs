@@ -39,11 +39,12 @@ internal static class HitRules
     public static GameObject StruckObject(Collider c) => c.AttachedBody?.GameObject ?? c.GameObject;
 
     /// <summary>
-    /// Gloves in their anger skill stop dead whatever clashes with them and take no push.
+    /// Gloves in their anger skill stop dead whatever clashes with them and take no push. The glove's shapes may
+    /// sit on a child of the piece: the piece is the object of the struck collider's body.
     /// </summary>
     public static bool GlovesBlock(Collider struck, ref Rigidbody? rg2DEnemy)
     {
-        var w = struck.GameObject.GetComponent<Weapon>();
+        var w = StruckObject(struck).GetComponent<Weapon>();
         if (w == null || w.weaponName != WEAPON_NAME.BOXER || w.playerInfomation == null || !w.playerInfomation.isUseAngry) return false;
         rg2DEnemy = w.GetComponent<Rigidbody>();
         if (rg2DEnemy != null)

@@ -55,16 +55,55 @@ public class Weapon : Component
     public float _dameIsUserSkill = 1f;
     public DameOut? dameOut;
 
+    /// <summary>Every collider of the piece (the weapon's shapes may sit on children); filled when it starts.</summary>
+    public readonly List<Collider> cols = new();
+    /// <summary>How many times this piece's skill has started (read by match runners and tools).</summary>
+    public int skillsFired;
+
     private Action? skillHandler;
+
+    public const string ZoomOutX2 = "ISZOOMOUTX2", ZoomOut = "ISZOOMOUT", ZoomIn = "ISZOOMIN", ZoomReset = "ISZOOMRESET";
 
     /// <summary>Time since the skill timer was last restarted; kinds restart it when their skill starts.</summary>
     protected float TimeCoundownSkill { get => timeCoundownSkill; set => timeCoundownSkill = value; }
+
+    /// <summary>A kind calls this where its skill actually starts.</summary>
+    protected void CountSkill() => skillsFired++;
+
+    /// <summary>Restarts the skill timer: it runs out (and calls <see cref="ActUpdate"/>) <see cref="timeCoundown"/> seconds later.</summary>
+    public void RestartSkillTimer() => timeCoundownSkill = 0f;
+
+    /// <summary>Switches every collider of the piece on or off.</summary>
+    public void SetCollidersEnabled(bool on)
+    {
+        if (cols.Count == 0 && col != null) col.Enabled = on;
+        foreach (var c in cols) c.Enabled = on;
+    }
+
+    /// <summary>Makes every collider of the piece a trigger (passes through bodies) or solid again.</summary>
+    public void SetCollidersTrigger(bool trigger)
+    {
+        if (cols.Count == 0 && col != null) col.IsTrigger = trigger;
+        foreach (var c in cols) c.IsTrigger = trigger;
+    }
+
+    /// <summary>Sets one zoom flag of the animation controller and clears the other three.</summary>
+    public void SetZoomFlag(string flag)
+    {
+        if (anim == null) return;
+        anim.SetBool(ZoomOutX2, flag == ZoomOutX2);
+        anim.SetBool(ZoomOut, flag == ZoomOut);
+        anim.SetBool(ZoomIn, flag == ZoomIn);
+        anim.SetBool(ZoomReset, flag == ZoomReset);
+    }
 
     // ---- 1. start hook ----
     protected override void Start()
     {
         rg2D = GetComponent<Rigidbody>();
-        col = GetComponent<Collider>();
+        cols.Clear();
+        GameObject.GetComponentsInChildren(cols, true);
+        col = GetComponent<Collider>() ?? (cols.Count > 0 ? cols[0] : null);
         var cam = SceneManager.FindObjectOfType<CameraDual>();
         if (cam != null)
         {
@@ -205,7 +244,7 @@ public class Weapon : Component
     // ---- 11. enable or disable the collider and tint the sprites ----
     public virtual void setWeapon(bool isActive, byte alpha)
     {
-        if (col != null) col.Enabled = isActive;
+        SetCollidersEnabled(isActive);
         foreach (var r in rds) r.Color = new Color(1f, 1f, 1f, alpha / 255f);
     }
 

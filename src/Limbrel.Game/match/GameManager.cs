@@ -45,6 +45,8 @@ public sealed class GameManager : Component
     public List<GameObject> effectPunk = new();
     public List<GameObject> effectWeaponCollision = new();
     public List<ParticleSystem> effectHitBody = new();
+    /// <summary>The pool of bomb explosions.</summary>
+    public List<ExplosionBomb> exBomb = new();
     /// <summary>World units per unit of burst size: the pool's particles are drawn at this scale.</summary>
     public float hitBurstUnit = 1f;
     public GameObject? effectRebronPlayer, effectRebornEnemy;
@@ -376,6 +378,18 @@ public sealed class GameManager : Component
         burst.StartSize = (isAngry ? HitBurstSizeAngry : HitBurstSize) * hitBurstUnit;
         burst.Transform.Position = pos;
         burst.GameObject.SetActive(true);
+    }
+
+    /// <summary>Sets off a pooled explosion where a bomb went off; with every explosion busy, nothing explodes.</summary>
+    public void SetUpExplosionBomb(string _layer, string _nameAnim, Transform posExplosion, float dameOut)
+    {
+        ExplosionBomb? blast = null;
+        for (int i = 0; i < exBomb.Count; i++)
+            if (exBomb[i] != null && !exBomb[i].GameObject.ActiveInHierarchy) { blast = exBomb[i]; break; }
+        if (blast == null) return;
+        blast.Transform.Position = posExplosion.Position;
+        blast.GameObject.SetActive(true);
+        blast.setUpExplosionBom(_layer, _nameAnim, dameOut);
     }
 
     /// <summary>The first pool element that is not active in the scene; null when every one is busy.</summary>

@@ -4,8 +4,12 @@ using Limbrel.Engine;
 namespace Tarvex.Limbrel;
 
 /// <summary>What a headless match ended with.</summary>
-public readonly record struct MatchOutcome(bool Finished, bool PlayerWon, int PlayerRounds, int EnemyRounds, double Seconds, int Exceptions)
+public readonly record struct MatchOutcome(bool Finished, bool PlayerWon, int PlayerRounds, int EnemyRounds, double Seconds, int Exceptions,
+    int PlayerSkills = 0, int EnemySkills = 0)
 {
+    /// <summary>How many times each side's weapon skill started during the match.</summary>
+    public string SkillsLine => string.Format(CultureInfo.InvariantCulture, "skills: P={0} E={1}", PlayerSkills, EnemySkills);
+
     /// <summary>The one line the headless command prints last.</summary>
     public string Line => string.Format(CultureInfo.InvariantCulture, "result: {0} rounds: {1}-{2} seconds: {3:0.00}",
         PlayerWon ? "WIN" : "LOSE", PlayerRounds, EnemyRounds, Seconds);
@@ -96,11 +100,18 @@ public static class HeadlessMatch
         if (o.TelemetryUrl != null) KelNet.NetManager.Instance.FlushSends(TimeSpan.FromSeconds(KelNet.TelemetrySettings.SendFlushSeconds));
         var m = GameManager.Instance;
         var outcome = new MatchOutcome(finished, m?.GameType == GAME_TYPER.WIN, m?.player?.Round ?? 0, m?.enemy?.Round ?? 0,
-            host.Context.Time.ScaledTime - start, Engine.ExceptionCount - exceptionsBefore);
+            host.Context.Time.ScaledTime - start, Engine.ExceptionCount - exceptionsBefore, SkillsOf(m?.player), SkillsOf(m?.enemy));
         var end = EndOf(outcome, m);
         if (record != null) record.End = end;
         o.LastEnd = end;
         return outcome;
+    }
+
+    private static int SkillsOf(PlayerInfomation? fighter)
+    {
+        int n = 0;
+        if (fighter != null) foreach (var w in fighter._weapon) n += w.skillsFired;
+        return n;
     }
 
     private static bool Ended(GameManager? gm) => gm != null && (gm.GameType == GAME_TYPER.WIN || gm.GameType == GAME_TYPER.LOSE);
@@ -146,6 +157,7 @@ public static class HeadlessMatch
                 "the match did not end within {0} s of game time (rounds {1}-{2})", MaxMatchSeconds, outcome.PlayerRounds, outcome.EnemyRounds));
             return 1;
         }
+        output.WriteLine(outcome.SkillsLine);
         output.WriteLine(outcome.Line);
         return 0;
     }

@@ -36,6 +36,7 @@ public static class MainPlayScene
     public static void Build(Scene scene)
     {
         FighterTemplate.PrepareWorld(scene.Physics);
+        ProjectileLayers.Prepare(scene.Physics);
         BuildGround();
         var camera = BuildCamera();
         var (marks, playerMark, enemyMark) = BuildMarks();
@@ -61,6 +62,7 @@ public static class MainPlayScene
         for (int i = 0; i < PunchPool; i++) gm.effectPunk.Add(EffectTemplates.Punch.Instantiate(pools));
         for (int i = 0; i < SparkPool; i++) gm.effectWeaponCollision.Add(EffectTemplates.Spark.Instantiate(pools));
         for (int i = 0; i < BurstPool; i++) gm.effectHitBody.Add(EffectTemplates.HitBurst.Instantiate(pools).GetComponent<ParticleSystem>()!);
+        for (int i = 0; i < ExplosionTemplate.PoolSize; i++) gm.exBomb.Add(ExplosionTemplate.Template.Instantiate(pools).GetComponent<ExplosionBomb>()!);
         for (int i = 0; i < DamageNumberPool; i++) gm.uiHeath.Add(UiHeathTemplate.Create(pools).GetComponent<UiHeath>()!);
         gm.hitBurstUnit = HitBurstUnit;
         gm.effectRebronPlayer = EffectTemplates.Reborn.Instantiate(new Vector2(0, GroundTop + 1.6f), 0f);

@@ -1,0 +1,55 @@
+using System.Collections;
+using Limbrel.Engine;
+
+namespace Tarvex.Limbrel;
+
+/// <summary>
+/// The lightning axe: its skill lights it up and whirls it through three full turns, one 15-degree step per
+/// frame, then the head vanishes with its lightning a second later. It stays spent until <see cref="ActiveAxe"/>
+/// brings the head back.
+/// </summary>
+public class AxeOfThor : Weapon
+{
+    public Template? Axe;
+    public GameObject? AxeSpriterRender;
+    public GameObject? lightingEffect;
+    public Transform? posTossAxe;
+    public bool IsTossAxe;
+
+    private static readonly WaitSeconds OneSecond = new(1f);
+
+    public override void UseSkillNomarl()
+    {
+        if (IsTossAxe) return;
+        CountSkill();
+        StartRoutine(Toss());
+    }
+
+    private IEnumerator Toss()
+    {
+        lightingEffect?.SetActive(true);
+        IsTossAxe = true;
+        int k = 1;
+        while (true)
+        {
+            Transform.Rotation = -Spin.StepDegrees * k;
+            yield return null;
+            if (k >= Spin.LastStep)
+            {
+                yield return OneSecond;
+                AxeSpriterRender?.SetActive(false);
+                lightingEffect?.SetActive(false);
+                yield break;
+            }
+            k++;
+        }
+    }
+
+    /// <summary>The head and its lightning come back; the skill may be used again.</summary>
+    public void ActiveAxe()
+    {
+        lightingEffect?.SetActive(true);
+        AxeSpriterRender?.SetActive(true);
+        IsTossAxe = false;
+    }
+}
