@@ -35,8 +35,8 @@ public static class UILoadFightingScene
     public static readonly Vector2 HeadingSize = new(1500, 100);
     public const float VsSize = 200f;
     public static readonly Vector2 BurstSize = new(820, 820);
-    public static readonly Vector2 SpinnerSize = new(170, 170);
-    public const float SpinnerThickness = 16f;
+    public static readonly Vector2 SpinnerSize = new(90, 90);
+    public const float SpinnerThickness = 12f;
     public static readonly Vector2 BarSize = new(860, 44);
     public const float BarBottom = 96f, BarInset = 7f;
 
@@ -82,16 +82,18 @@ public static class UILoadFightingScene
         var searching = Side(c, "Searching", SideX);
         var shadow = Figure(searching, Silhouette, mirrored: true);
         shadow.OutlineColor = SilhouetteRim;
-        var spinnerRt = FlowUi.Rect(searching.Transform, "Spinner", FlowUi.Centre, FigureAt + new Vector2(0, 40), SpinnerSize);
+        // a question mark on the silhouette's head, and a turning ring where the flag will be
+        var question = FlowUi.Text(FlowUi.Rect(searching.Transform, "Mark", FlowUi.Centre, FigureAt + HeadOffset(shadow, mirrored: true), new Vector2(120, 120)), "?", FlowUi.TitleSize, FlowUi.Gold);
+        question.Shadow = true;
+        question.Language = "en";
+        var waitingPlate = FlowUi.PanelImage(FlowUi.Rect(searching.Transform, "Plate", FlowUi.Centre, PlateAt, PlateSize));
+        var spinnerRt = FlowUi.Rect(waitingPlate.Transform, "Spinner", FlowUi.Left, new Vector2(FlagInset + FlagSize.X / 2, 0), SpinnerSize);
         var spinner = FlowUi.Image(spinnerRt, FlowUi.Gold, ImageShape.Ring);
         spinner.RingThickness = SpinnerThickness;
         spinner.FillMethod = FillMethod.Radial;
         spinner.FillAmount = 0.3f;
         Loop(spinner.GameObject, new Timeline("spin", SpinSeconds, loop: true).Rotation(Curve.Between(0, 0, SpinSeconds, -360)));
-        var question = FlowUi.Text(FlowUi.Rect(searching.Transform, "Mark", FlowUi.Centre, FigureAt + new Vector2(0, 40), SpinnerSize), "?", FlowUi.HeadingSize, FlowUi.Gold);
-        question.Shadow = true;
-        var waitingPlate = FlowUi.PanelImage(FlowUi.Rect(searching.Transform, "Plate", FlowUi.Centre, PlateAt, PlateSize));
-        FlowUi.Text(FlowUi.Fill(waitingPlate.Transform, "Dots", 20, 10, 20, 10), "• • •", FlowUi.HeadingSize, SilhouetteRim);
+        FlowUi.Text(FlowUi.Fill(waitingPlate.Transform, "Dots", FlagInset * 2 + FlagSize.X, 10, FlagInset, 10), "• • •", FlowUi.HeadingSize, SilhouetteRim);
 
         // the opponent: its name plate first, then the fighter lights up in its colour
         var enemy = Side(c, "Enemy", SideX);
@@ -162,6 +164,15 @@ public static class UILoadFightingScene
             .SetActive(enemyAt, false, "Canvas/Searching");
         root.AddComponent<Animator>().Controller = new AnimatorController("loading").State("Reveal", timeline);
         root.SetActive(true);
+    }
+
+    /// <summary>Where the fighter's head lands in its figure rectangle (the art is fitted to the rectangle, keeping its shape).</summary>
+    private static Vector2 HeadOffset(Image figure, bool mirrored)
+    {
+        var b = figure.Sprite!.Bounds;
+        float scale = MathF.Min(FigureSize.X / b.Width, FigureSize.Y / b.Height);
+        var off = (VersusArt.HeadAt - b.Center) * scale;
+        return new Vector2(mirrored ? -off.X : off.X, off.Y);
     }
 
     private static Color PlayerColour(string key) =>

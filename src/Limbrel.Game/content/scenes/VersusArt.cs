@@ -38,6 +38,9 @@ public static class VersusArt
     private const float Outline = 0.06f;
     private const float Arm = 0.13f, Leg = 0.15f, Torso = 0.22f, Head = 0.42f;
 
+    /// <summary>Where the fighter's head sits in its sprite's units.</summary>
+    public static readonly Vector2 HeadAt = new(0.3f, 1.86f + 1.7f);
+
     /// <summary>A fighter facing +x in a guard stance, feet at y = 0, about 3.9 units tall.</summary>
     public static Sprite Fighter(string name)
     {
@@ -45,7 +48,7 @@ public static class VersusArt
         var back = new Color(0.72f, 0.72f, 0.78f);
         var pelvis = new Vector2(0, 1.86f);
         var shoulder = pelvis + new Vector2(0.14f, 1.02f);
-        var head = pelvis + new Vector2(0.3f, 1.7f);
+        var head = HeadAt;
         var hand = pelvis + new Vector2(0.9f, 1.3f);
         var s = new Sprite(name) { MergeOutlines = false };
         // far limbs first, a shade darker

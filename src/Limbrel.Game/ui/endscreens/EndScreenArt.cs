@@ -27,7 +27,7 @@ public static class EndScreenArt
         for (int i = 0; i < rays; i++)
         {
             float a = MathF.Tau * i / rays, da = MathF.Tau / rays * 0.25f;
-            s.Polygon(color.WithAlpha(0.22f), new[]
+            s.Polygon(color.WithAlpha(0.15f), new[]
             {
                 Vector2.Zero,
                 new Vector2(MathF.Cos(a - da), MathF.Sin(a - da)),
