@@ -1,4 +1,6 @@
 using System.Globalization;
+using VelmoraSDK;
+using VelmoraSDK.Advertising;
 
 namespace Limbrel.Desktop;
 
@@ -34,6 +36,10 @@ public sealed class LaunchOptions
     public string? RecordPath;
     public string? ReplayPath;
     public string? ReplayDir;
+    public bool TakeRevival;
+    public AdAvailability? Ads;
+    public AdPreview? ShowAd;
+    public PushMessage? PushMessage;
 
     /// <summary>One option: its name, the placeholder of its value (null = a switch), its help line and its effect.</summary>
     public sealed record Option(string Name, string? Value, string Help, Action<LaunchOptions, string> Apply);
@@ -64,6 +70,10 @@ public sealed class LaunchOptions
         new("--telemetry-url", "URL", "the telemetry log server (http://, https://, ws:// or wss://; path /publish/)", (o, v) => o.TelemetryUrl = Url("--telemetry-url", v)),
         new("--export-audio", "DIR", "write a battle track and every effect as WAV files into DIR and exit", (o, v) => o.ExportAudioDir = v),
         new("--all-music", null, "with --export-audio: write every music track", (o, _) => o.ExportAllMusic = true),
+        new("--take-revival", null, "the headless match's bot takes the revival offer through the local ad network", (o, _) => o.TakeRevival = true),
+        new("--ads", "MODE", "whether the local ad network has ads: always, never or random (default: the stored setting, else always)", (o, v) => o.Ads = Availability(v)),
+        new("--show-ad", "KIND", "open an ad as soon as the network has one: rewarded, interstitial or offerwall", (o, v) => o.ShowAd = Preview(v)),
+        new("--push-message", "JSON", "deliver a test push message, e.g. {\"messageId\":\"m1\",\"notification\":{\"title\":\"Hi\",\"clickAction\":\"OPEN\"}}", (o, v) => o.PushMessage = Push(v)),
         new("--help", null, "show this help", (o, _) => o.Help = true),
     };
 
@@ -139,6 +149,23 @@ public sealed class LaunchOptions
     {
         if (v < lo || v > hi) throw new LaunchOptionsException($"{name} must be between {lo} and {hi}, not {v}");
         return v;
+    }
+
+    private static AdAvailability Availability(string v) =>
+        AdAvailabilityText.TryParse(v, out var a) ? a : throw new LaunchOptionsException($"--ads needs always, never or random, not '{v}'");
+
+    private static AdPreview Preview(string v) => v.ToLowerInvariant() switch
+    {
+        "rewarded" => AdPreview.Rewarded,
+        "interstitial" => AdPreview.Interstitial,
+        "offerwall" => AdPreview.Offerwall,
+        _ => throw new LaunchOptionsException($"--show-ad needs rewarded, interstitial or offerwall, not '{v}'"),
+    };
+
+    private static PushMessage Push(string v)
+    {
+        try { return PushMessage.FromJson(v); }
+        catch (FormatException e) { throw new LaunchOptionsException("--push-message: " + e.Message); }
     }
 
     /// <summary>A language tag: letters, with region or script parts after '-' or '_' ("pt-BR", "zh-Hans").</summary>

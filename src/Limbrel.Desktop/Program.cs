@@ -2,6 +2,8 @@ using Limbrel.Desktop;
 using Limbrel.Engine;
 using Limbrel.Engine.Desktop;
 using Tarvex.Limbrel;
+using VelmoraSDK;
+using VelmoraSDK.Advertising;
 
 // The desktop game: read the command line, open the stored settings in the data folder, name the project's
 // layers, register the scenes and run the window from the first scene (or the one asked for).
@@ -50,6 +52,7 @@ if (options.Headless && options.PlayMatch)
     {
         Seed = options.Seed ?? 0, Stage = options.Stage, PlayerWeapon = options.PlayerWeapon, EnemyWeapon = options.EnemyWeapon,
         TelemetryUrl = options.TelemetryUrl, Record = options.RecordPath != null ? new Replay() : null,
+        TakeRevival = options.TakeRevival, Ads = options.Ads,
     }, Console.Out, options.RecordPath);
 
 var dataFolder = options.DataDir != null ? Path.GetFullPath(options.DataDir) : DeviceState.DefaultDataFolder();
@@ -106,4 +109,7 @@ return host.Run(() =>
     // the telemetry session lives for the whole run, from the first frame
     KelNet.NetMonobehavior.Create(options.TelemetryUrl ?? KelNet.TelemetrySettings.DefaultServerUri);
     context.Scenes.LoadNow(startScene);
+    // so do the publisher's ad manager and push start-up
+    PublisherServices.Start(options.Ads, options.PushMessage);
+    if (options.ShowAd is { } ad) ShowAdOnStart.Create(ad);
 });

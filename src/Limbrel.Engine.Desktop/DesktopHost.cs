@@ -115,6 +115,7 @@ public sealed class DesktopHost
 
             if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
             UpdateScreenSize();
+            Context.Device.SetPaused(Raylib.IsWindowMinimized());
             input.Read(Context.Input);
             Engine.Frame(dt);
             AudioOutput.Update();

@@ -23,6 +23,20 @@ public sealed class DeviceState
     public string DataFolder = DefaultDataFolder();
     private string? uniqueId;
 
+    /// <summary>True while the application is in the background (the desktop window minimised).</summary>
+    public bool Paused { get; private set; }
+
+    /// <summary>Raised on the main thread each time <see cref="Paused"/> changes, with the new value.</summary>
+    public event Action<bool>? PauseChanged;
+
+    /// <summary>The host reports the application going to the background (true) and coming back (false).</summary>
+    public void SetPaused(bool paused)
+    {
+        if (paused == Paused) return;
+        Paused = paused;
+        PauseChanged?.Invoke(paused);
+    }
+
     public string DeviceUniqueIdentifier
     {
         get

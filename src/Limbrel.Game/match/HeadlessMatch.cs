@@ -1,11 +1,12 @@
 using System.Globalization;
 using Limbrel.Engine;
+using VelmoraSDK.Advertising;
 
 namespace Tarvex.Limbrel;
 
 /// <summary>What a headless match ended with.</summary>
 public readonly record struct MatchOutcome(bool Finished, bool PlayerWon, int PlayerRounds, int EnemyRounds, double Seconds, int Exceptions,
-    int PlayerSkills = 0, int EnemySkills = 0)
+    int PlayerSkills = 0, int EnemySkills = 0, bool Revived = false, int RewardedVideosWatched = 0)
 {
     /// <summary>How many times each side's weapon skill started during the match.</summary>
     public string SkillsLine => string.Format(CultureInfo.InvariantCulture, "skills: P={0} E={1}", PlayerSkills, EnemySkills);
@@ -17,7 +18,8 @@ public readonly record struct MatchOutcome(bool Finished, bool PlayerWon, int Pl
 
 /// <summary>
 /// Plays one whole match of the "MainPlay" scene on the headless host: the player's side is driven by the
-/// <see cref="MatchBot"/>, the revival offer is left to run out (no video is ever ready headless), and the match
+/// <see cref="MatchBot"/>, the revival offer is left to run out unless <see cref="Options.TakeRevival"/> has the bot
+/// accept it through the local ad network (it watches the rewarded video to its end, then closes it), and the match
 /// ends at the win or lose state. Same seed and options, same match.
 /// </summary>
 public static class HeadlessMatch
@@ -47,6 +49,10 @@ public static class HeadlessMatch
         public bool Quiet;
         /// <summary>Filled by <see cref="Play"/>: how the match ended, as a replay keeps it.</summary>
         public ReplayEnd LastEnd;
+        /// <summary>The bot takes the revival offer through the local ad network (not with a playback: a recording holds only input).</summary>
+        public bool TakeRevival;
+        /// <summary>The local ad network's fill (always by default).</summary>
+        public AdAvailability? Ads;
     }
 
     public static MatchOutcome Play(Options o)
@@ -72,11 +78,19 @@ public static class HeadlessMatch
             record.CaptureSettings(host.Context.Settings);
             record.Frames.Clear();
         }
+        bool takeRevival = o.TakeRevival && playback == null;
+        if (takeRevival || o.Ads != null)
+        {
+            if (o.Ads is { } fill) AdServices.Current.Availability = fill;
+            _ = IronSourceManager.Instance; // up before the match, as the first scenes bring it
+        }
         host.Context.Scenes.Register(MainPlayScene.Name, MainPlayScene.Build);
         if (o.TelemetryUrl != null) StartTelemetry(host, o.TelemetryUrl);
         host.Context.Scenes.LoadNow(MainPlayScene.Name);
         int exceptionsBefore = Engine.ExceptionCount;
         var bot = new MatchBot(seed);
+        var viewer = new HeadlessAdViewer();
+        bool revivalAsked = false, revived = false;
         double start = host.Context.Time.ScaledTime;
         bool finished = false;
         int frames = playback?.Frames.Count ?? (int)(MaxMatchSeconds / FrameSeconds);
@@ -91,6 +105,17 @@ public static class HeadlessMatch
                 host.FrameSeconds = f.Seconds;
             }
             else bot.Drive(host.Input);
+            if (takeRevival)
+            {
+                // the offer is taken once, as soon as a video is ready; the viewer watches it to its end
+                if (!revivalAsked && gm?.UiGame?.panelGameRevival is { ActiveSelf: true } && IronSourceManager.Instance.IsRewardedVideoAvailable())
+                {
+                    gm.UiGame.OnClickButtonRevival();
+                    revivalAsked = true;
+                }
+                viewer.Drive();
+                revived |= gm?.IsRevival == true;
+            }
             record?.Frames.Add(ReplayFrame.Capture(host.Input, host.FrameSeconds));
             host.Frame();
             o.Tally?.AfterFrame(GameManager.Instance, host.FrameSeconds);
@@ -100,7 +125,8 @@ public static class HeadlessMatch
         if (o.TelemetryUrl != null) KelNet.NetManager.Instance.FlushSends(TimeSpan.FromSeconds(KelNet.TelemetrySettings.SendFlushSeconds));
         var m = GameManager.Instance;
         var outcome = new MatchOutcome(finished, m?.GameType == GAME_TYPER.WIN, m?.player?.Round ?? 0, m?.enemy?.Round ?? 0,
-            host.Context.Time.ScaledTime - start, Engine.ExceptionCount - exceptionsBefore, SkillsOf(m?.player), SkillsOf(m?.enemy));
+            host.Context.Time.ScaledTime - start, Engine.ExceptionCount - exceptionsBefore, SkillsOf(m?.player), SkillsOf(m?.enemy),
+            revived, viewer.RewardedWatched);
         var end = EndOf(outcome, m);
         if (record != null) record.End = end;
         o.LastEnd = end;
@@ -158,6 +184,10 @@ public static class HeadlessMatch
             return 1;
         }
         output.WriteLine(outcome.SkillsLine);
+        if (o.TakeRevival && o.Playback == null)
+            output.WriteLine(outcome.Revived
+                ? string.Format(CultureInfo.InvariantCulture, "revival: taken through the rewarded video (videos watched to the end: {0})", outcome.RewardedVideosWatched)
+                : "revival: not taken (no lost round offered it, or no video was ready)");
         output.WriteLine(outcome.Line);
         return 0;
     }

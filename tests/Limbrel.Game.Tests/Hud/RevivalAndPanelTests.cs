@@ -25,9 +25,9 @@ public sealed class RevivalAndPanelTests : HudRig
         Host.Frame();
         Assert.True(Hud.panelGameRevival!.ActiveSelf);
         Assert.Equal("5", Hud.panelGameRevival.GetComponent<UIRevival>()!.txtTimeReduceRevival!.Value);
-        Ads.Available = false;
+        Ads.RewardedReady = false;
         Hud.OnClickButtonRevival();
-        Assert.Equal(0, Ads.Shows);
+        Assert.Equal(0, Ads.Count("ShowRewardedVideo"));
         Assert.False(Hud.anim!.GetBool(UIGamePlayManager.RevivalParameter));
 
         // the countdown's end takes the decline path: the panel closes and the follow-up comes 150 frames later
@@ -71,23 +71,25 @@ public sealed class RevivalAndPanelTests : HudRig
     [Fact]
     public void A_finished_video_closes_the_panel_without_the_decline_follow_up()
     {
-        Ads.Available = true;
+        Ads.RewardedReady = true;
         Hud.ActiveUiGameRevival();
         Host.Frame();
         Hud.OnClickButtonRevival();
-        Assert.Equal(1, Ads.Shows);
-        Assert.True(Hud.anim!.GetBool(UIGamePlayManager.RevivalParameter));
+        Assert.Equal(1, Ads.Count("ShowRewardedVideo"));
+        Assert.False(Hud.anim!.GetBool(UIGamePlayManager.RevivalParameter)); // nothing before the video closes
+        Ads.WatchRewardedToEnd();
+        Assert.True(Hud.anim.GetBool(UIGamePlayManager.RevivalParameter));
     }
 
     [Fact]
     public void Video_closed_early_grants_nothing()
     {
-        Ads.Available = true;
-        Ads.Completes = false;
+        Ads.RewardedReady = true;
         Hud.ActiveUiGameRevival();
         Host.Frame();
         Hud.OnClickButtonRevival();
-        Assert.Equal(1, Ads.Shows);
+        Ads.CloseRewardedEarly();
+        Assert.Equal(1, Ads.Count("ShowRewardedVideo"));
         Assert.False(Hud.anim!.GetBool(UIGamePlayManager.RevivalParameter));
     }
 

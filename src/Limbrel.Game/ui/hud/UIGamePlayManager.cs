@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using Limbrel.Engine;
+using VelmoraSDK.Advertising;
 
 namespace Tarvex.Limbrel;
 
@@ -43,9 +44,6 @@ public sealed class UIGamePlayManager : Component
     public List<HudLabel> txtLocal = new();
     /// <summary>The key hint shown on the first match.</summary>
     public GameObject? keyHint;
-
-    /// <summary>Where the revival offer asks for a rewarded video.</summary>
-    public IRewardedVideo Ads { get; set; } = IronSourceRewardedVideo.Shared;
 
     public Image? AvatarPlayer => avatarPlayer;
     public Image? AvatarEnemy => avatarEnemy;
@@ -221,8 +219,9 @@ public sealed class UIGamePlayManager : Component
     /// <summary>The revival panel's video button: nothing without a ready video; a finished video revives.</summary>
     public void OnClickButtonRevival()
     {
-        if (!Ads.IsRewardedVideoAvailable()) return;
-        Ads.ShowRewardedAds(() =>
+        var ads = IronSourceManager.Instance;
+        if (!ads.IsRewardedVideoAvailable()) return;
+        ads.ShowRewardedAds(() =>
         {
             AudioManager.OnPlayClipButtonClick();
             GameManager.Instance?.SetRevival();

@@ -1,0 +1,8 @@
+namespace VelmoraSDK.Advertising;
+
+/// <summary>Where a banner sits.</summary>
+public enum BannerPosition
+{
+    Top,
+    Bottom,
+}

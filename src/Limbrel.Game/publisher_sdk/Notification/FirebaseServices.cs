@@ -1,0 +1,36 @@
+using Limbrel.Engine;
+
+namespace VelmoraSDK;
+
+/// <summary>
+/// The push and analytics platform of the running game: the local stand-in in the data folder unless a
+/// host or a test sets another before push messaging starts. One per engine context.
+/// </summary>
+public sealed class FirebaseServices
+{
+    IFirebasePlatform? platform;
+
+    public static FirebaseServices Current
+    {
+        get
+        {
+            var ctx = EngineContext.Current;
+            var services = ctx.GetService<FirebaseServices>();
+            if (services == null)
+            {
+                services = new FirebaseServices();
+                ctx.SetService(services);
+            }
+            return services;
+        }
+    }
+
+    public IFirebasePlatform Platform
+    {
+        get => platform ??= new LocalFirebasePlatform(DeviceInfo.DataFolder);
+        set => platform = value;
+    }
+
+    /// <summary>The local stand-in, when that is the platform in use.</summary>
+    public LocalFirebasePlatform? Local => Platform as LocalFirebasePlatform;
+}

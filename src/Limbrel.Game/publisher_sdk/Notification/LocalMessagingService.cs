@@ -1,0 +1,218 @@
+using System.Security.Cryptography;
+using System.Text;
+using System.Text.Json;
+using System.Text.RegularExpressions;
+using Limbrel.Engine;
+
+namespace VelmoraSDK;
+
+/// <summary>
+/// The local stand-in for push messaging. Its token is made once and kept across runs in a state file in the
+/// data folder, together with the permission and the topics the device is subscribed to; every topic request
+/// is also appended as a JSON line to a history file there. Tokens and messages reach their handlers on the
+/// main thread; <see cref="Deliver"/> sends a test message (held until someone listens). <see cref="Failure"/>
+/// lets a request fail on purpose (an <see cref="OperationCanceledException"/> cancels it instead).
+/// </summary>
+public sealed partial class LocalMessagingService : IMessagingService
+{
+    public const string StateFileName = "push-messaging.json";
+    public const string HistoryFileName = "push-topics.jsonl";
+    const int TokenBytes = 32;
+
+    /// <summary>Topic names the service takes: letters, digits and -_.~%, at most 900 of them.</summary>
+    [GeneratedRegex("^[a-zA-Z0-9\\-_.~%]{1,900}$")]
+    private static partial Regex TopicName();
+
+    readonly string statePath, historyPath;
+    readonly HashSet<string> topics = new(StringComparer.Ordinal);
+    readonly List<TopicRecord> history = new();
+    readonly List<PushMessage> held = new();
+    Action<string>? tokenHandlers;
+    Action<PushMessage>? messageHandlers;
+    string? token;
+    bool permission;
+    bool loaded;
+
+    public LocalMessagingService(string dataFolder)
+    {
+        statePath = Path.Combine(dataFolder, StateFileName);
+        historyPath = Path.Combine(dataFolder, HistoryFileName);
+    }
+
+    /// <summary>Decides how a request fails: given the request and its topic (none for the permission), an error or null.</summary>
+    public Func<PushOperation, string?, Exception?>? Failure { get; set; }
+
+    public IReadOnlyCollection<string> Topics { get { EnsureLoaded(); return topics; } }
+    /// <summary>The topic requests of this run, in order.</summary>
+    public IReadOnlyList<TopicRecord> History => history;
+    public bool PermissionGranted { get { EnsureLoaded(); return permission; } }
+
+    /// <summary>The device's token: made on first use and kept in the state file.</summary>
+    public string Token
+    {
+        get
+        {
+            EnsureLoaded();
+            if (token == null)
+            {
+                token = Convert.ToBase64String(RandomNumberGenerator.GetBytes(TokenBytes)).TrimEnd('=').Replace('+', '-').Replace('/', '_');
+                Save();
+            }
+            return token;
+        }
+    }
+
+    public event Action<string>? TokenReceived
+    {
+        add
+        {
+            tokenHandlers += value;
+            if (value == null) return;
+            var queue = MainThreadQueue.Current;
+            var t = Token;
+            queue.Post(() => value(t));
+        }
+        remove => tokenHandlers -= value;
+    }
+
+    public event Action<PushMessage>? MessageReceived
+    {
+        add
+        {
+            messageHandlers += value;
+            if (value == null || held.Count == 0) return;
+            var waiting = held.ToArray();
+            held.Clear();
+            foreach (var m in waiting) Deliver(m);
+        }
+        remove => messageHandlers -= value;
+    }
+
+    /// <summary>A message arrives: it reaches the handlers in a coming frame, or waits for the first one.</summary>
+    public void Deliver(PushMessage message)
+    {
+        if (messageHandlers == null)
+        {
+            held.Add(message);
+            return;
+        }
+        MainThreadQueue.Current.Post(() => messageHandlers?.Invoke(message));
+    }
+
+    public Task RequestPermissionAsync()
+    {
+        if (Failure?.Invoke(PushOperation.RequestPermission, null) is { } error) return Failed(error);
+        EnsureLoaded();
+        permission = true;
+        Save();
+        return Task.CompletedTask;
+    }
+
+    public Task SubscribeAsync(string topic) => Topic(PushOperation.Subscribe, topic);
+
+    public Task UnsubscribeAsync(string topic) => Topic(PushOperation.Unsubscribe, topic);
+
+    Task Topic(PushOperation operation, string topic)
+    {
+        EnsureLoaded();
+        var error = Failure?.Invoke(operation, topic);
+        if (error == null && (topic == null || !TopicName().IsMatch(topic)))
+            error = new MessagingException(MessagingErrorCode.InvalidTopicName, $"\"{topic}\" is not a topic name");
+        Record(new TopicRecord(operation, topic ?? "", error == null, error?.Message));
+        if (error != null) return Failed(error);
+        if (operation == PushOperation.Subscribe) topics.Add(topic!);
+        else topics.Remove(topic!);
+        Save();
+        return Task.CompletedTask;
+    }
+
+    static Task Failed(Exception error) =>
+        error is OperationCanceledException ? Task.FromCanceled(new CancellationToken(true)) : Task.FromException(error);
+
+    /// <summary>Reads the state file (once); a damaged one is set aside and the state starts afresh.</summary>
+    internal void Load()
+    {
+        if (loaded) return;
+        var dir = Path.GetDirectoryName(statePath);
+        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+        if (File.Exists(statePath))
+        {
+            try
+            {
+                var state = JsonSerializer.Deserialize<State>(File.ReadAllText(statePath), StateJson) ?? new State();
+                token = string.IsNullOrEmpty(state.token) ? null : state.token;
+                permission = state.permission;
+                topics.Clear();
+                foreach (var t in state.topics ?? Array.Empty<string>()) topics.Add(t);
+            }
+            catch (JsonException ex)
+            {
+                Debug.LogWarning($"[local push] state file unreadable ({ex.Message}); starting afresh");
+                File.Move(statePath, statePath + ".bad", overwrite: true);
+            }
+        }
+        loaded = true;
+    }
+
+    void EnsureLoaded()
+    {
+        if (loaded) return;
+        try
+        {
+            Load();
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Debug.LogWarning("[local push] state file not readable: " + ex.Message);
+            loaded = true;
+        }
+    }
+
+    void Save()
+    {
+        try
+        {
+            var state = new State { token = token, permission = permission, topics = topics.OrderBy(t => t, StringComparer.Ordinal).ToArray() };
+            var temp = statePath + ".tmp";
+            File.WriteAllText(temp, JsonSerializer.Serialize(state, StateJson));
+            File.Move(temp, statePath, overwrite: true);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Debug.LogWarning("[local push] state not saved: " + ex.Message);
+        }
+    }
+
+    void Record(TopicRecord record)
+    {
+        history.Add(record);
+        try
+        {
+            using var buffer = new MemoryStream();
+            using (var w = new Utf8JsonWriter(buffer))
+            {
+                w.WriteStartObject();
+                w.WriteString("time", DateTime.UtcNow.ToString("yyyy-MM-ddTHH:mm:ss.fffZ", System.Globalization.CultureInfo.InvariantCulture));
+                w.WriteString("operation", record.Operation.ToString());
+                w.WriteString("topic", record.Topic);
+                w.WriteBoolean("succeeded", record.Succeeded);
+                if (record.Error != null) w.WriteString("error", record.Error);
+                w.WriteEndObject();
+            }
+            File.AppendAllText(historyPath, Encoding.UTF8.GetString(buffer.ToArray()) + "\n");
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Debug.LogWarning("[local push] topic request not recorded: " + ex.Message);
+        }
+    }
+
+    static readonly JsonSerializerOptions StateJson = new() { IncludeFields = true, WriteIndented = true };
+
+    sealed class State
+    {
+        public string? token;
+        public bool permission;
+        public string[]? topics;
+    }
+}

@@ -1,0 +1,11 @@
+using Limbrel.Engine;
+
+namespace VelmoraSDK;
+
+/// <summary>Drains the <see cref="MainThreadQueue"/> once per frame.</summary>
+public sealed class MainThreadPump : Component
+{
+    internal MainThreadQueue? queue;
+
+    protected override void Update() => queue?.Drain();
+}

@@ -1,0 +1,32 @@
+using Limbrel.Engine;
+
+namespace VelmoraSDK;
+
+/// <summary>The push-notification front end's state for one run of the game (one per engine context).</summary>
+internal sealed class NotificationState
+{
+    public static NotificationState Current
+    {
+        get
+        {
+            var ctx = EngineContext.Current;
+            var state = ctx.GetService<NotificationState>();
+            if (state == null)
+            {
+                state = new NotificationState();
+                ctx.SetService(state);
+            }
+            return state;
+        }
+    }
+
+    public bool IsInitialized;
+    public float InitTime;
+    public bool IsDebug = true;
+    public string? Token;
+    public string LanguageCode = "en";
+    public int TimeZoneHours;
+    public int UnsubscribeOkCount;
+    public Action<string>? OnTokenReceived;
+    public Action<PushMessage>? OnMessageReceived;
+}

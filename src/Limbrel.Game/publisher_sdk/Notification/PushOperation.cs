@@ -1,0 +1,9 @@
+namespace VelmoraSDK;
+
+/// <summary>The requests the local messaging service takes.</summary>
+public enum PushOperation
+{
+    RequestPermission,
+    Subscribe,
+    Unsubscribe,
+}

@@ -1,0 +1,18 @@
+namespace VelmoraSDK;
+
+/// <summary>Continuations that come back to the game's main thread.</summary>
+public static class TaskExtension
+{
+    /// <summary>Runs <paramref name="continuation"/> on the main thread, in a frame after <paramref name="task"/> has finished.</summary>
+    public static void ContinueWithOnMainThread(this Task task, Action<Task> continuation)
+    {
+        var queue = MainThreadQueue.Current;
+        task.ContinueWith(done => queue.Post(() => continuation(done)), TaskScheduler.Default);
+    }
+
+    public static void ContinueWithOnMainThread<T>(this Task<T> task, Action<Task<T>> continuation)
+    {
+        var queue = MainThreadQueue.Current;
+        task.ContinueWith(done => queue.Post(() => continuation(done)), TaskScheduler.Default);
+    }
+}
