@@ -1,18 +1,19 @@
 using System.Text.Json;
 using Limbrel.Engine;
-using Limbrel.Game.Tests.Hud;
+using Limbrel.Game.Tests.Ads;
 using Tarvex.Limbrel;
+using VelmoraSDK.Advertising;
 
 namespace Limbrel.Game.Tests.EndScreens;
 
 /// <summary>
 /// The match overlay with its real end panels on the headless host, with design tables of the test's choosing:
-/// win rewards per stage and upgrade prices per level. Videos come from a scripted source.
+/// win rewards per stage and upgrade prices per level. Videos come from a scripted mediation plug-in; a test ends them.
 /// </summary>
 public class EndScreenRig : IDisposable
 {
     protected readonly HeadlessHost Host = new(2) { FrameSeconds = 1f / 60f };
-    protected readonly HudRig.ScriptedVideo Ads = new();
+    protected readonly ScriptedMediation Ads = new() { RewardedReady = false };
     protected UIGamePlayManager Hud = null!;
     protected bool MenuLoaded, MatchLoaded;
 
@@ -22,6 +23,8 @@ public class EndScreenRig : IDisposable
         Host.Context.Scenes.Register("MainPlay", _ => MatchLoaded = true);
         Host.Context.Scenes.CreateScene("match");
         UiSystem.SetScreenSize(1920, 1080);
+        AdServices.Current.Mediation = Ads;
+        AdServices.Current.Attribution = new RecordingAttribution();
     }
 
     public void Dispose() => Host.Dispose();
@@ -39,7 +42,7 @@ public class EndScreenRig : IDisposable
     protected void BuildHud()
     {
         Hud = HudTemplate.Build();
-        Hud.Ads = Ads;
+        _ = IronSourceManager.Instance;
         Host.Frame();
     }
 

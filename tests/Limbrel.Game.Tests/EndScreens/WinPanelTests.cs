@@ -38,9 +38,10 @@ public sealed class WinPanelTests : EndScreenRig
 
         if (video)
         {
-            Ads.Available = true;
+            Ads.RewardedReady = true;
             Win.OnClickX3Gold();
-            Assert.Equal(1, Ads.Shows);
+            Assert.Equal(1, Ads.Count("ShowRewardedVideo"));
+            Ads.WatchRewardedToEnd();
             Host.RunSeconds(2f);
             int shown = goldBefore + 5 * (reward / 5) + 10 * (reward * 3 / 10);
             Assert.Equal(shown.ToString(), Win.txtGoldGame!.Value);
@@ -61,11 +62,12 @@ public sealed class WinPanelTests : EndScreenRig
         StoredSettings.SetInt(KEY_STRING.STAGE, 1);
         BuildHud();
         Hud.ActiveUiGameWin();
-        Ads.Available = ready;
-        Ads.Completes = completes;
+        Ads.RewardedReady = ready;
         Win.OnClickX3Gold();
+        if (ready && completes) Ads.WatchRewardedToEnd();
+        else if (ready) Ads.CloseRewardedEarly();
         Host.RunSeconds(2f);
-        Assert.Equal(ready ? 1 : 0, Ads.Shows);
+        Assert.Equal(ready ? 1 : 0, Ads.Count("ShowRewardedVideo"));
         Assert.Equal(150, StoredSettings.GetInt(KEY_STRING.GOLD));
         Assert.True(Win.buttonX3!.ActiveSelf);
     }
@@ -111,8 +113,9 @@ public sealed class WinPanelTests : EndScreenRig
         Hud.ActiveUiGameWin();
         if (afterVideo)
         {
-            Ads.Available = true;
+            Ads.RewardedReady = true;
             Win.OnClickX3Gold();
+            Ads.WatchRewardedToEnd();
         }
         Host.RunSeconds(2f);
         var rt = Hud.panelGameWin!.Transform.Find(button)!.GameObject.GetComponent<RectTransform>()!;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Text.Json;
 using Limbrel.Engine;
+using Limbrel.Game.Tests.Ads;
 using Tarvex.Limbrel;
 using VelmoraSDK.Advertising;
 
@@ -8,7 +9,8 @@ namespace Limbrel.Game.Tests.Menu;
 
 /// <summary>
 /// The main menu scene on the headless host, with the shipped design tables (optionally rigged), a device
-/// language, the network on or off and a scripted ad network whose readiness each test sets. The loading screen
+/// language, the network on or off and a scripted mediation plug-in whose readiness each test sets (and whose videos
+/// each test ends). The loading screen
 /// is a named empty stand-in unless a test registers the real scenes, so a play button's scene change shows.
 /// </summary>
 public sealed class MenuHost : IDisposable
@@ -16,7 +18,7 @@ public sealed class MenuHost : IDisposable
     public const string LoadingStandIn = UiMainGame.LoadingSceneName;
 
     public readonly HeadlessHost Host;
-    public readonly ScriptedAdNetwork Ads = new();
+    public readonly ScriptedMediation Ads = new() { RewardedReady = false, InterstitialReady = false };
     public bool Online;
 
     public MenuHost(Action<STableData>? rig = null, bool online = true, Action? settings = null, int seed = 1,
@@ -35,7 +37,9 @@ public sealed class MenuHost : IDisposable
             Host.Context.Scenes.Register(UiMainGame.SceneName, UiMainScene.Build);
             Host.Context.Scenes.Register(LoadingStandIn, _ => { });
         }
-        IronSourceManager.Instance.Scripted = Ads;
+        AdServices.Current.Mediation = Ads;
+        AdServices.Current.Attribution = new RecordingAttribution();
+        _ = IronSourceManager.Instance;
     }
 
     /// <summary>Opens the menu and lets it start.</summary>

@@ -55,9 +55,9 @@ public sealed class MenuVisitTests
         using var m = new MenuHost(settings: () => StoredSettings.SetInt(STRINGNAME.FIRTS_GAME, firstGame));
         m.Ads.InterstitialReady = ready;
         m.Open();
-        Assert.Equal(0, m.Ads.InterstitialsShown);
+        Assert.Equal(0, m.Ads.Count("ShowInterstitial"));
         if (matchThisRun) LanguageAndFlag.indexReward = 1;
         m.Open();
-        Assert.Equal(shown, m.Ads.InterstitialsShown);
+        Assert.Equal(shown, m.Ads.Count("ShowInterstitial"));
     }
 }

@@ -56,7 +56,7 @@ public sealed class UpgradeTests
         Assert.True(m.Ui.effectUpdragePower!.ActiveSelf);
         Assert.Equal("2", m.Ui.updageAtk.txtLevel.txt!.Value);
         Assert.Same(AudioManager.Instances!.clipUpdragePower, m.Interface.Clip);
-        Assert.Equal(0, m.Ads.RewardedShown);
+        Assert.Equal(0, m.Ads.Count("ShowRewardedVideo"));
     }
 
     public static TheoryData<bool, bool, bool, int> VideoCases => new()
@@ -74,14 +74,15 @@ public sealed class UpgradeTests
     {
         using var m = Menu(50);
         m.Ads.RewardedReady = ready;
-        m.Ads.RewardEarned = watched;
         var card = power ? m.Ui.updageAtk : m.Ui.updageHp;
         m.Click(card.BgButton!);
+        if (ready && watched) m.Ads.WatchRewardedToEnd();
+        else if (ready) m.Ads.CloseRewardedEarly();
         var key = power ? PLAYER_UPDATE.ATK_PLAYER : PLAYER_UPDATE.HP_PLAYER;
         Assert.Equal(levelAfter, StoredSettings.GetInt(key));
         Assert.Equal(0, StoredSettings.GetInt(power ? PLAYER_UPDATE.HP_PLAYER : PLAYER_UPDATE.ATK_PLAYER));
         Assert.Equal(50, StoredSettings.GetInt(KEY_STRING.GOLD));
-        Assert.Equal(ready ? 1 : 0, m.Ads.RewardedShown);
+        Assert.Equal(ready ? 1 : 0, m.Ads.Count("ShowRewardedVideo"));
         Assert.False(m.Ui.effectUpdragePower!.ActiveSelf);
         Assert.False(m.Ui.effectUpdrageHeath!.ActiveSelf);
         if (levelAfter == 1)
@@ -105,7 +106,7 @@ public sealed class UpgradeTests
         m.Click(card.BgButton);
         Assert.Equal(100000, StoredSettings.GetInt(KEY_STRING.GOLD));
         Assert.Equal(last, StoredSettings.GetInt(PLAYER_UPDATE.ATK_PLAYER));
-        Assert.Equal(0, m.Ads.RewardedShown);
+        Assert.Equal(0, m.Ads.Count("ShowRewardedVideo"));
     }
 
     [Fact]

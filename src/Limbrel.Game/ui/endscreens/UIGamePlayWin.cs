@@ -1,5 +1,6 @@
 using System.Globalization;
 using Limbrel.Engine;
+using VelmoraSDK.Advertising;
 
 namespace Tarvex.Limbrel;
 
@@ -31,15 +32,6 @@ public sealed class UIGamePlayWin : Component
     public int GoldBonus = 300;
     public int addGoldPlus;
     public int GoldGameTemp;
-
-    private IRewardedVideo? ads;
-
-    /// <summary>Where the triple-gold offer asks for a rewarded video: its own source when given, else the HUD's.</summary>
-    public IRewardedVideo Ads
-    {
-        get => ads ?? GameObject.GetComponentInParent<UIGamePlayManager>()?.Ads ?? IronSourceRewardedVideo.Shared;
-        set => ads = value;
-    }
 
     /// <summary>The design tables the reward is read from: the match's, or the shipped ones outside a match.</summary>
     public STableData? data;
@@ -116,8 +108,9 @@ public sealed class UIGamePlayWin : Component
     /// <summary>The triple-gold button: nothing without a video; the bonus is paid only when the video was watched.</summary>
     public void OnClickX3Gold()
     {
-        if (!Ads.IsRewardedVideoAvailable()) return;
-        Ads.ShowRewardedAds(OnBonusEarned, null, "", 0, true);
+        var ads = IronSourceManager.Instance;
+        if (!ads.IsRewardedVideoAvailable()) return;
+        ads.ShowRewardedAds(OnBonusEarned, null, "", 0, true);
     }
 
     private void OnBonusEarned()
