@@ -64,8 +64,9 @@ public sealed class LosePanelTests : EndScreenRig
     {
         // power level 2 (next costs 300), health level 4 (next costs 500)
         var lose = Open(2, 4, gold);
-        Ads.Available = video;
+        Ads.RewardedReady = video;
         if (power) lose.OnClickPowerUpdrage(); else lose.OnClickHeathUpdrage();
+        if (Ads.Count("ShowRewardedVideo") > 0) Ads.WatchRewardedToEnd();
         var key = power ? PLAYER_UPDATE.ATK_PLAYER : PLAYER_UPDATE.HP_PLAYER;
         Assert.Equal(levelAfter, StoredSettings.GetInt(key));
         Assert.Equal(goldAfter, StoredSettings.GetInt(KEY_STRING.GOLD));
@@ -78,11 +79,11 @@ public sealed class LosePanelTests : EndScreenRig
     public void At_the_top_of_the_table_the_card_sells_nothing()
     {
         var lose = Open(6, 6, 10000);
-        Ads.Available = true;
+        Ads.RewardedReady = true;
         lose.OnClickHeathUpdrage();
         Assert.Equal(6, StoredSettings.GetInt(PLAYER_UPDATE.HP_PLAYER));
         Assert.Equal(10000, StoredSettings.GetInt(KEY_STRING.GOLD));
-        Assert.Equal(0, Ads.Shows);
+        Assert.Equal(0, Ads.Count("ShowRewardedVideo"));
     }
 
     // step id, line shown (English table)
@@ -106,7 +107,7 @@ public sealed class LosePanelTests : EndScreenRig
     public void Without_a_video_the_rematch_does_nothing()
     {
         var lose = Open(0, 0, 0);
-        Ads.Available = false;
+        Ads.RewardedReady = false;
         lose.OnClickRequiteButton();
         Host.RunSeconds(7f);
         Assert.False(lose.isCheckClick);
@@ -117,8 +118,10 @@ public sealed class LosePanelTests : EndScreenRig
     public void A_watched_rematch_video_runs_the_sequence_and_loads_the_match_again()
     {
         var lose = Open(1, 1, 0);
-        Ads.Available = true;
+        Ads.RewardedReady = true;
         lose.OnClickRequiteButton();
+        Assert.False(lose.isCheckClick); // nothing before the video closes
+        Ads.WatchRewardedToEnd();
         Assert.True(lose.isCheckClick);
         Assert.True(lose.anim!.GetBool(UiGamePlayLose.RequiteParameter));
         // the card that cannot be paid is greyed after the rematch video, whatever the network says

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Limbrel.Engine;
+using VelmoraSDK.Advertising;
 
 namespace Tarvex.Limbrel;
 
@@ -33,15 +34,10 @@ public sealed class UiGamePlayLose : Component
     /// <summary>The design tables the prices are read from: the match's, or the shipped ones outside a match.</summary>
     public STableData? data;
 
-    private IRewardedVideo? ads;
     private bool subscribed;
 
-    /// <summary>Where the panel asks for rewarded videos: its own source when given, else the HUD's.</summary>
-    public IRewardedVideo Ads
-    {
-        get => ads ?? GameObject.GetComponentInParent<UIGamePlayManager>()?.Ads ?? IronSourceRewardedVideo.Shared;
-        set => ads = value;
-    }
+    /// <summary>Where the panel asks for rewarded videos.</summary>
+    private static IronSourceManager Ads => IronSourceManager.Instance;
 
     private STableData Tables() => data ??= GameManager.Instance?.Data ?? GameServices.LoadTables();
 
