@@ -61,9 +61,12 @@ public sealed class ScriptedMediation : IMediationNetwork, IAdsInformationSource
     public void RaiseOfferwallShowFailed(string error) => OfferwallShowFailed?.Invoke(error);
     public void RaiseOfferwallAvailable(bool available) => OfferwallAvailable?.Invoke(available);
 
+    int videosEnded;
+
     /// <summary>Opened, rewarded, closed: a video watched to its end.</summary>
     public void WatchRewardedToEnd()
     {
+        videosEnded++;
         RaiseRewardedOpened();
         RaiseRewarded();
         RaiseRewardedClosed();
@@ -72,7 +75,19 @@ public sealed class ScriptedMediation : IMediationNetwork, IAdsInformationSource
     /// <summary>Opened, then closed before the reward.</summary>
     public void CloseRewardedEarly()
     {
+        videosEnded++;
         RaiseRewardedOpened();
         RaiseRewardedClosed();
+    }
+
+    /// <summary>
+    /// Ends the rewarded video the game asked for since the last one ended, watched to its end or closed early;
+    /// false (and nothing raised) when the game asked for none.
+    /// </summary>
+    public bool EndShownVideo(bool watched)
+    {
+        if (Count("ShowRewardedVideo") <= videosEnded) return false;
+        if (watched) WatchRewardedToEnd(); else CloseRewardedEarly();
+        return true;
     }
 }

@@ -32,12 +32,12 @@ public sealed class CustomisationTests
     {
         using var m = new MenuHost().Open();
         m.Ads.RewardedReady = ready;
-        m.Ads.RewardEarned = watched;
         if (masks) m.Ui.OnClickButtonPanelMask(); else m.Ui.OnClickButtonPanelWeapons();
         m.Host.RunSeconds(0.6f);
         var list = m.Find<DoMask>();
         Component button = masks ? list.buttonMasks[entry] : list.buttonWeapons[entry];
         m.Click(button);
+        m.Ads.EndShownVideo(watched);
 
         var key = masks ? PLAYER_UPDATE.MASK_PLAYER : PLAYER_UPDATE.WEAPON_PLAYER;
         Assert.Equal(chosen, StoredSettings.GetInt(key));

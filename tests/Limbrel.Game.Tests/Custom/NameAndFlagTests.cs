@@ -27,10 +27,12 @@ public sealed class NameAndFlagTests
         }
     }
 
-    private static void Save(MenuHost m, LoadNamePlayer panel)
+    /// <summary>Presses Save; a video it asks for is watched to its end unless told otherwise.</summary>
+    private static void Save(MenuHost m, LoadNamePlayer panel, bool watched = true)
     {
         var save = panel.Transform.Find("Box/Save")!.GameObject.GetComponent<Button>()!;
         m.Click(save);
+        m.Ads.EndShownVideo(watched);
         m.Host.RunSeconds(0.4f);
     }
 
@@ -53,10 +55,9 @@ public sealed class NameAndFlagTests
     {
         using var m = new MenuHost().Open();
         m.Ads.RewardedReady = ready;
-        m.Ads.RewardEarned = watched;
         var panel = OpenPanel(m);
         TypeName(m, panel, typed, backspaces);
-        Save(m, panel);
+        Save(m, panel, watched);
         Assert.Equal(stored, StoredSettings.GetString(PLAYER_UPDATE.NAME_PLAYER));
         Assert.Equal(stored, m.Ui.txtNamePlayer!.Value);
         bool saved = ready && watched;

@@ -16,7 +16,7 @@ public sealed class MenuRunTests
         m.Open();
         var script = new StepScript(m.Host);
         script
-            .Check("the menu is up with no interstitial on the first visit", () => m.Scene == UiMainGame.SceneName && m.Ads.InterstitialsShown == 0)
+            .Check("the menu is up with no interstitial on the first visit", () => m.Scene == UiMainGame.SceneName && m.Ads.Count("ShowInterstitial") == 0)
             .Step("the player presses VS COMPUTER", () => m.Click(m.Ui.Transform.Find("Right/PlayComputer")!.GameObject.GetComponent<Button>()!))
             .Until("the match is on", () => m.Scene == MainPlayScene.Name && GameManager.Instance != null, 15f)
             .Check("the menu handed the computer mode over", () => StoredSettings.GetInt(STRINGNAME.PLAY_WITH_COM) == 1)
@@ -32,7 +32,7 @@ public sealed class MenuRunTests
             .Until("back on the menu", () => m.Scene == UiMainGame.SceneName && SceneManager.FindObjectOfType<UiMainGame>() != null, 3f)
             .Wait("the menu starts", 0.2f)
             .Check("time runs again", () => Time.TimeScale == 1f)
-            .Check("the interstitial of a return after a match showed once", () => m.Ads.InterstitialsShown == 1)
+            .Check("the interstitial of a return after a match showed once", () => m.Ads.Count("ShowInterstitial") == 1)
             .Check("the menu works: a mask arrow", () =>
             {
                 int before = StoredSettings.GetInt(PLAYER_UPDATE.MASK_PLAYER);
