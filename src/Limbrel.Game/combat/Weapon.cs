@@ -252,8 +252,10 @@ public class Weapon : Component
     public void SetInfoWeapon()
     {
         dameOut = GetComponent<DameOut>();
+        // outside a match (a menu preview) there are no tables: the piece keeps its template tuning
         var rows = GameManager.Instance?.Data?.databaseWeapon;
-        if (rows == null || ID < 0 || ID >= rows.Count)
+        if (rows == null) return;
+        if (ID < 0 || ID >= rows.Count)
         {
             Debug.LogError($"weapon '{Name}': no design row {ID}; it keeps its template tuning");
             return;
