@@ -250,17 +250,29 @@ public sealed class GameManager : Component
     /// <summary>The revival was declined (or its countdown ran out).</summary>
     public void NoRevival() => ShowEndRound(gameType == GAME_TYPER.WIN_ROUND);
 
-    /// <summary>Ends the match when a side has two round wins (the player's side is tested first).</summary>
+    /// <summary>
+    /// Ends the match when a side has two round wins (the player's side is tested first). A match already decided
+    /// stays decided: a second check after a win must not raise the stored stage (and log the level) again.
+    /// </summary>
     public bool CheckWinLoseGame()
     {
         int p = player?.Round ?? 0, e = enemy?.Round ?? 0;
-        if ((p < RoundsToWin && e < RoundsToWin) || gameType == GAME_TYPER.LOSE) return false;
+        if ((p < RoundsToWin && e < RoundsToWin) || gameType == GAME_TYPER.LOSE || gameType == GAME_TYPER.WIN) return false;
         GameType = p >= RoundsToWin ? GAME_TYPER.WIN : GAME_TYPER.LOSE;
         return true;
     }
 
-    /// <summary>Marks the decided round on the HUD; the round counter has already moved on.</summary>
-    public void SetRound() => uiGame?.SetMatch(round - 1, gameType == GAME_TYPER.WIN_ROUND);
+    /// <summary>
+    /// Lights the winner's next round mark on the HUD. The decided round's number (the counter has already moved
+    /// on) would light the second mark for a first-round win and the same mark again for every later win, so the
+    /// row would show one win however many were won; the winner's own count of round wins picks the mark instead.
+    /// </summary>
+    public void SetRound()
+    {
+        bool isPlayer = gameType == GAME_TYPER.WIN_ROUND;
+        int wins = (isPlayer ? player?.Round : enemy?.Round) ?? 0;
+        uiGame?.SetMatch(Math.Max(wins - 1, 0), isPlayer);
+    }
 
     /// <summary>Both fighters are reborn; the opponent first takes its strength for the new round.</summary>
     public void RecoveCharacter()

@@ -8,8 +8,6 @@ namespace Tarvex.Limbrel;
 /// </summary>
 public sealed class PopUpEndRound : Component
 {
-    public const int TextRoundWon = 23, TextRoundLost = 24;
-
     public Color YellowColor = new(0.957f, 0.816f, 0.247f);
     public Color RedColor = new(0.925f, 0.439f, 0.388f);
     public Text? txtColor;
@@ -25,12 +23,11 @@ public sealed class PopUpEndRound : Component
 
     public void SetUpEndRound(bool isPlayerWin, int valuePlayerWin, int valueComWin)
     {
-        // TODO(localisation): TEXT_LOCAL_LANGUAGE_TO_STRING(data, id) in the device's language once it is on main
         var data = GameManager.Instance?.Data;
         if (data != null)
         {
-            sTextWin = MatchText.English(data, TextRoundWon);
-            sTextLose = MatchText.English(data, TextRoundLost);
+            sTextWin = new TEXT_LOCAL_LANGUAGE_TO_STRING(data, TEXT_ID.ROUND_WON).s;
+            sTextLose = new TEXT_LOCAL_LANGUAGE_TO_STRING(data, TEXT_ID.ROUND_LOST).s;
         }
         if (isPlayerWin)
         {

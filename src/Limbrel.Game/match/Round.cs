@@ -9,9 +9,6 @@ namespace Tarvex.Limbrel;
 /// </summary>
 public sealed class Round : Component
 {
-    /// <summary>Text numbers of the round titles: round 1, round 2, final round (3 and later).</summary>
-    public const int TextRound1 = 20, TextRound2 = 21, TextRound3 = 22;
-
     public Text? roundTxt;
     public Text? reduceTimeTxt;
     public Animator? anim;
@@ -33,10 +30,9 @@ public sealed class Round : Component
     {
         var data = GameManager.Instance?.Data;
         if (data == null) return;
-        // TODO(localisation): TEXT_LOCAL_LANGUAGE_TO_STRING(data, id) in the device's language once it is on main
-        sRound1 = MatchText.English(data, TextRound1);
-        sRound2 = MatchText.English(data, TextRound2);
-        sRound3 = MatchText.English(data, TextRound3);
+        sRound1 = new TEXT_LOCAL_LANGUAGE_TO_STRING(data, TEXT_ID.ROUND_1).s;
+        sRound2 = new TEXT_LOCAL_LANGUAGE_TO_STRING(data, TEXT_ID.ROUND_2).s;
+        sRound3 = new TEXT_LOCAL_LANGUAGE_TO_STRING(data, TEXT_ID.ROUND_3).s;
     }
 
     /// <summary>Shows the title of the round being played and announces it.</summary>
@@ -58,15 +54,8 @@ public sealed class Round : Component
 
     public void PlayBGMusic() => AudioManager.OnPlayClipBackGround();
 
-    /// <summary>
-    /// The count-down's end starts the fight, only for a banner the match asked for (its round flag is set): a
-    /// banner still playing out from an earlier showing must not start a round early.
-    /// </summary>
-    public void SetGameStart()
-    {
-        var gm = GameManager.Instance;
-        if (gm != null && gm.IsNewRound) gm.SetTypeCharacter();
-    }
+    /// <summary>The count-down's end starts the fight of the round.</summary>
+    public void SetGameStart() => GameManager.Instance?.SetTypeCharacter();
 
     /// <summary>Plays the banner's timeline again from its start (the HUD calls it right after showing the banner).</summary>
     public void ResetAnim() => anim?.Restart();

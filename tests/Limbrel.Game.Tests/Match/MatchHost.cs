@@ -24,6 +24,8 @@ public sealed class MatchHost : IDisposable
         settings?.Invoke();
         Host.Context.Scenes.Register(MainPlayScene.Name, MainPlayScene.Build);
         Host.Context.Scenes.LoadNow(MainPlayScene.Name);
+        // the scene's first frame: the fighters start standing still and the HUD hides the stick until the fight
+        Host.Frame();
         Script = new StepScript(Host);
     }
 
@@ -36,8 +38,12 @@ public sealed class MatchHost : IDisposable
 
     public UIGamePlayManager Hud => Gm.uiGame ?? throw new InvalidOperationException("no HUD");
 
-    /// <summary>Waits for the round banner to count down and start the fight.</summary>
-    public bool FightOn() => Gm.GameType == GAME_TYPER.NOMARL && !Gm.IsNewRound
+    /// <summary>
+    /// The round banner has counted down and handed the fight over: the stick is shown, both fighters move, the
+    /// state is the fight's. (The match's opening state is the fight's too, with the stick hidden and both
+    /// fighters standing still until the first banner.)
+    /// </summary>
+    public bool FightOn() => Hud.joyStick!.ActiveSelf && Gm.GameType == GAME_TYPER.NOMARL && !Gm.IsNewRound
         && Player.PlayerType == PLAYER_TYPE.MOVER && Enemy.PlayerType == PLAYER_TYPE.MOVER;
 
     /// <summary>The rewarded video completed: what the revival panel's ad button does on completion.</summary>

@@ -1,0 +1,62 @@
+using System.Collections.Concurrent;
+using System.Text.Json;
+using Tarvex.Limbrel;
+
+namespace Limbrel.Game.Tests.Match;
+
+/// <summary>
+/// Whole matches on the headless host with real physics, the bot on the player's stick, the revival offer left
+/// to run out, exactly as the headless match command plays them.
+/// </summary>
+public sealed class HeadlessMatchTests
+{
+    [Fact]
+    public void Seeds_1_to_20_finish_without_exceptions_and_both_results_occur()
+    {
+        var outcomes = new ConcurrentDictionary<int, MatchOutcome>();
+        Parallel.For(1, 21, seed => outcomes[seed] = HeadlessMatch.Play(new HeadlessMatch.Options { Seed = seed }));
+        var lines = string.Join("\n", outcomes.OrderBy(o => o.Key).Select(o => $"seed {o.Key}: {o.Value.Line}"));
+        foreach (var (seed, o) in outcomes)
+        {
+            Assert.True(o.Finished, $"seed {seed} did not end:\n{lines}");
+            Assert.Equal(0, o.Exceptions);
+            Assert.True(o.PlayerRounds == 2 ^ o.EnemyRounds == 2, $"seed {seed}: {o.Line}");
+            Assert.Equal(o.PlayerWon, o.PlayerRounds == 2);
+        }
+        Assert.Contains(outcomes.Values, o => o.PlayerWon);
+        Assert.Contains(outcomes.Values, o => !o.PlayerWon);
+    }
+
+    [Fact]
+    public void Same_seed_plays_the_same_match()
+    {
+        var a = HeadlessMatch.Play(new HeadlessMatch.Options { Seed = 7 });
+        var b = HeadlessMatch.Play(new HeadlessMatch.Options { Seed = 7 });
+        Assert.Equal(a.Line, b.Line);
+    }
+
+    public static TheoryData<string, bool> RiggedCases => new()
+    {
+        // the opponent falls to a couple of hits: the player takes the match 2-0
+        { "weak opponent", true },
+        // the opponent's every hit is lethal and the player's barely scratches: the computer takes it 0-2
+        { "deadly opponent", false },
+    };
+
+    [Theory]
+    [MemberData(nameof(RiggedCases))]
+    public void Rigged_tables_play_a_whole_match_to_its_end(string rig, bool playerWins)
+    {
+        var tables = MatchHost.Shipped();
+        foreach (var row in tables.databases)
+        {
+            if (playerWins) row.HP = 5f;
+            else { row.ATK = 500f; row.HP = 5000f; }
+        }
+        var o = HeadlessMatch.Play(new HeadlessMatch.Options { Seed = 3, DataJson = JsonSerializer.Serialize(tables, STableData.JsonOptions) });
+        Assert.True(o.Finished, $"{rig}: {o.Line}");
+        Assert.Equal(0, o.Exceptions);
+        Assert.Equal(playerWins, o.PlayerWon);
+        Assert.Equal(playerWins ? (2, 0) : (0, 2), (o.PlayerRounds, o.EnemyRounds));
+    }
+}
