@@ -55,7 +55,9 @@ public static class LosePanelTemplate
 
         // the rematch sequence: a band over the whole panel with one big line
         var band = FlowUi.Fill(panel.Transform, "Requite", 0, 0, 0, 0);
-        var bandImage = FlowUi.Image(band, FlowUi.Hex("#101830").WithAlpha(0.96f), ImageShape.RoundedRect);
+        var bandImage = FlowUi.Image(band, FlowUi.Hex("#101830"), ImageShape.RoundedRect);
+        bandImage.OutlineColor = FlowUi.Gold;
+        bandImage.OutlineWidth = 3f;
         bandImage.RaycastTarget = true;
         lose.txtRequite = FlowUi.Text(FlowUi.Rect(band.Transform, "Line", FlowUi.Centre, Vector2.Zero, L.RequiteSize), "", FlowUi.HeadingSize, Color.White, shadow: true);
         band.GameObject.SetActive(false);
