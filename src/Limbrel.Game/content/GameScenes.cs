@@ -48,6 +48,7 @@ public static class GameScenes
         r.Register(UiMainGame.SceneName, UiMainScene.Build);
         r.Register(UILoadFightingScene.Name, UILoadFightingScene.Build);
         r.Register(MainPlayScene.Name, MainPlayScene.Build);
+        UiMainScene.RegisterPreviews(r);
         r.Register(EndScreenPreviewScene.WinName, EndScreenPreviewScene.BuildWin);
         r.Register(EndScreenPreviewScene.LoseName, EndScreenPreviewScene.BuildLose);
         r.Register(FlagSheetScene.Name, FlagSheetScene.Build);

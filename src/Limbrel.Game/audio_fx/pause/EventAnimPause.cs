@@ -29,6 +29,8 @@ public sealed class EventAnimPause : Component
 
     protected override void OnEnable()
     {
+        // over everything else of the match's overlay (the round banner too)
+        Transform.SetAsLastSibling();
         anim = GetComponent<Animator>();
         OnCheckSliderAudio();
     }

@@ -44,6 +44,13 @@ public static class PausePanelTemplate
             MenuStyle.Green, "RESUME", MenuStyle.ButtonText, pause.OnClickUnPauseGame);
         Label(hud, MenuWidgets.LabelOf(resume)!, TEXT_ID.PAUSE_RESUME);
 
+        // translated here, in the text language of the run
+        if (labels != null)
+        {
+            _ = new TEXT_LOCAL_LANGUAGE(labels, GameServices.LoadTables());
+            labels = null;
+        }
+
         var anim = shade.GameObject.AddComponent<Animator>();
         anim.UnscaledTime = true;
         anim.Controller = Controller();
@@ -56,7 +63,10 @@ public static class PausePanelTemplate
         return pause;
     }
 
-    private static void Label(UIGamePlayManager hud, Text t, int id) => hud.txtLocal.Add(new HudLabel(t, id));
+    /// <summary>The panel's labels, translated once the panel is built.</summary>
+    [ThreadStatic] private static List<TEXT_LOCAL_LANGUAGE_INFO>? labels;
+
+    private static void Label(UIGamePlayManager hud, Text t, int id) => (labels ??= new()).Add(new TEXT_LOCAL_LANGUAGE_INFO(t, id));
 
     private static (Slider, Text) Row(RectTransform box, UIGamePlayManager hud, string name, Sprite icon, string label, int id, float y)
     {

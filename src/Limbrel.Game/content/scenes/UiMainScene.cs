@@ -10,6 +10,40 @@ namespace Tarvex.Limbrel;
 /// </summary>
 public static class UiMainScene
 {
+    /// <summary>
+    /// Scenes that open the menu with one of its panels already open, and a match with its pause panel open, so a
+    /// look at each screen (a screenshot from the command line) needs no clicks.
+    /// </summary>
+    public static void RegisterPreviews(SceneRegistry r)
+    {
+        r.Register("UiMainMasks", s => Preview(s, ui => ui.OnClickButtonPanelMask()));
+        r.Register("UiMainWeapons", s => Preview(s, ui => ui.OnClickButtonPanelWeapons()));
+        r.Register("UiMainColor", s => Preview(s, ui => ui.OnClickButtonPickColor()));
+        r.Register("UiMainNameFlag", s => Preview(s, ui => ui.OnClickButtonChangeNameAndFlag()));
+        r.Register("UiMainFlags", s => Preview(s, ui => ui.OnClickButtonChangeNameAndFlag(),
+            ui => SceneManager.FindObjectOfType<LoadNamePlayer>(includeInactive: true)?.OnClickButtonPanelChangeFlag()));
+        r.Register("UiMainNetwork", s => Preview(s, ui => ui.panelNetWorkEror?.SetActive(true)));
+        r.Register("MainPlayPause", s =>
+        {
+            GameServices.Ensure();
+            MainPlayScene.Build(s);
+            var opener = new GameObject("Opener").AddComponent<PanelOpener>();
+            opener.steps.Add((2f, () => SceneManager.FindObjectOfType<UIGamePlayManager>()?.OnClickPauseGame()));
+        });
+    }
+
+    private static void Preview(Scene scene, params Action<UiMainGame>[] steps)
+    {
+        Build(scene);
+        var ui = SceneManager.FindObjectOfType<UiMainGame>()!;
+        var opener = new GameObject("Opener").AddComponent<PanelOpener>();
+        for (int i = 0; i < steps.Length; i++)
+        {
+            var step = steps[i];
+            opener.steps.Add((0.5f + 0.6f * i, () => step(ui)));
+        }
+    }
+
     public static void Build(Scene scene)
     {
         GameServices.Ensure();
@@ -35,7 +69,8 @@ public static class UiMainScene
         var swatch = MenuLayout.Build(root, ui);
         var colorPanel = CustomPanels.BuildColors(root, ui, preview, swatch, out var panelSwatch);
         ui.arrowColor = panelSwatch;
-        var customPanel = CustomPanels.BuildMaskAndWeapon(root, ui, preview, ui.maskCount, Array.Empty<Sprite?>());
+        ui.maskCount = skin.mask.Count;
+        var customPanel = CustomPanels.BuildMaskAndWeapon(root, ui, preview, ui.maskCount, skin.mask);
         var lf = LanguageAndFlag.Instance;
         var namePanel = CustomPanels.BuildNameAndFlag(root, ui, lf, out var loadName);
         loadName.txtNamePlayer[1] = ui.txtNamePlayer;

@@ -16,7 +16,7 @@ public static class CustomPanels
     /// <summary>A side panel on the right of the screen, shown by the layout animation.</summary>
     private static RectTransform SidePanel(Transform parent, string name)
     {
-        var rt = MenuWidgets.Rect(parent, name, MenuWidgets.Right, new Vector2(-MenuStyle.Margin, -30), MenuStyle.SidePanelSize, new Vector2(1, 0.5f));
+        var rt = MenuWidgets.Rect(parent, name, MenuWidgets.Right, new Vector2(-MenuStyle.Margin, MenuStyle.SidePanelY), MenuStyle.SidePanelSize, new Vector2(1, 0.5f));
         MenuWidgets.Panel(rt);
         MenuWidgets.Group(rt.GameObject);
         return rt;
@@ -55,21 +55,24 @@ public static class CustomPanels
         return b;
     }
 
-    /// <summary>The video badge of a locked entry (its second child).</summary>
+    /// <summary>The video badge of a locked entry (its second child): "UNLOCK" along the bottom, a video icon in the corner.</summary>
     private static GameObject Badge(UiMainGame ui, RectTransform cell)
     {
-        var rt = MenuWidgets.Rect(cell.Transform, "Video", MenuWidgets.Bottom, new Vector2(0, 8), new Vector2(cell.SizeDelta.X - 16, 46), new Vector2(0.5f, 0));
-        var bg = MenuWidgets.Image(rt, MenuStyle.Red, ImageShape.RoundedRect);
-        bg.CornerRadius = 16;
-        MenuWidgets.SpriteImage(MenuWidgets.Rect(rt.Transform, "Icon", MenuWidgets.Left, new Vector2(8, 0), new Vector2(44, 32), new Vector2(0, 0.5f)), MenuArt.Video(Color.White, MenuStyle.Red));
-        L(ui, MenuWidgets.Text(MenuWidgets.Fill(rt.Transform, "Label", 56, 2, 8, 2), "UNLOCK", 24, Color.White, bold: true), TEXT_ID.PANEL_UNLOCK);
-        return rt.GameObject;
+        var badge = MenuWidgets.Fill(cell.Transform, "Video");
+        var strip = MenuWidgets.Rect(badge.Transform, "Strip", MenuWidgets.Bottom, new Vector2(0, 6), new Vector2(cell.SizeDelta.X - 12, 40), new Vector2(0.5f, 0));
+        var bg = MenuWidgets.Image(strip, MenuStyle.Red, ImageShape.RoundedRect);
+        bg.CornerRadius = 14;
+        bg.OutlineColor = MenuStyle.Outline;
+        bg.OutlineWidth = 2;
+        L(ui, MenuWidgets.Text(MenuWidgets.Fill(strip.Transform, "Label", 6, 2, 6, 2), "UNLOCK", 24, Color.White, bold: true, shadow: true), TEXT_ID.PANEL_UNLOCK);
+        MenuWidgets.SpriteImage(MenuWidgets.Rect(badge.Transform, "Icon", MenuWidgets.TopRight, new Vector2(-8, -8), new Vector2(50, 36)), MenuArt.VideoIcon);
+        return badge.GameObject;
     }
 
     /// <summary>The equipped marker of an entry (its third child).</summary>
     private static GameObject Equipped(UiMainGame ui, RectTransform cell)
     {
-        var rt = MenuWidgets.Rect(cell.Transform, "Equipped", MenuWidgets.Top, new Vector2(0, 14), new Vector2(cell.SizeDelta.X + 8, 40), new Vector2(0.5f, 1));
+        var rt = MenuWidgets.Rect(cell.Transform, "Equipped", MenuWidgets.Bottom, new Vector2(0, 6), new Vector2(cell.SizeDelta.X - 12, 40), new Vector2(0.5f, 0));
         var bg = MenuWidgets.Image(rt, MenuStyle.Green, ImageShape.RoundedRect);
         bg.CornerRadius = 14;
         bg.OutlineColor = MenuStyle.Outline;
@@ -95,7 +98,7 @@ public static class CustomPanels
         L(ui, hint, TEXT_ID.PANEL_UNLOCK_HINT);
 
         var cell = new Vector2(MenuStyle.GridCell, MenuStyle.GridCell);
-        var listSize = new Vector2(MenuStyle.SidePanelSize.X - 60, MenuStyle.SidePanelSize.Y - 300);
+        var listSize = new Vector2(MenuStyle.SidePanelSize.X - 60, MenuStyle.SidePanelSize.Y - 280);
         var maskList = MenuWidgets.Rect(panel.Transform, "Masks", MenuWidgets.Top, new Vector2(0, -150), listSize, new Vector2(0.5f, 1));
         foreach (var (c, k) in Grid(maskList, cell, MenuStyle.GridGap, maskCount, 5, out _).Select((c, k) => (c, k)))
         {
@@ -104,9 +107,13 @@ public static class CustomPanels
             b.indexButton = k;
             b.playerColor = preview;
             b.doMask = doMask;
-            var pic = MenuWidgets.Rect(c.Transform, "Picture", MenuWidgets.Centre, new Vector2(0, 8), new Vector2(120, 120));
+            // the mask is shown on a head, so a dark mask still reads on the dark entry
+            var pic = MenuWidgets.Rect(c.Transform, "Picture", MenuWidgets.Centre, new Vector2(0, 16), new Vector2(108, 108));
+            var head = MenuWidgets.Image(MenuWidgets.Fill(pic.Transform, "Head", 6, 6, 6, 6), new Color(0.86f, 0.88f, 0.92f), ImageShape.Circle);
+            head.OutlineColor = MenuStyle.Outline;
+            head.OutlineWidth = 4;
             var sprite = k < masks.Count ? masks[k] : null;
-            b.imgMask = MenuWidgets.SpriteImage(pic, sprite ?? MenuArt.Head);
+            b.imgMask = MenuWidgets.SpriteImage(MenuWidgets.Fill(pic.Transform, "Mask", 4, 4, 4, 4), sprite ?? MenuArt.Head);
             if (sprite == null)
                 MenuWidgets.Text(MenuWidgets.Fill(pic.Transform, "Number", 0, 0, 0, 0), (k + 1).ToString(System.Globalization.CultureInfo.InvariantCulture),
                     MenuStyle.Body, MenuStyle.Outline, bold: true);
@@ -123,7 +130,7 @@ public static class CustomPanels
             b.indexButton = k;
             b.playerColor = preview;
             b.doMask = doMask;
-            var pic = MenuWidgets.Rect(c.Transform, "Picture", MenuWidgets.Centre, new Vector2(0, 10), new Vector2(130, 130));
+            var pic = MenuWidgets.Rect(c.Transform, "Picture", MenuWidgets.Centre, new Vector2(0, 18), new Vector2(116, 116));
             var img = MenuWidgets.SpriteImage(pic, WeaponPicture.Of(k));
             pic.Transform.LocalRotation = -35f;
             b.imgWeapons = new Image?[] { img };
@@ -132,7 +139,7 @@ public static class CustomPanels
             doMask.buttonWeapons.Add(b);
         }
 
-        var close = MenuWidgets.Button(MenuWidgets.Rect(panel.Transform, "Close", MenuWidgets.Bottom, new Vector2(0, 36), new Vector2(400, 100), new Vector2(0.5f, 0)),
+        var close = MenuWidgets.Button(MenuWidgets.Rect(panel.Transform, "Close", MenuWidgets.Bottom, new Vector2(0, 24), new Vector2(400, 96), new Vector2(0.5f, 0)),
             MenuStyle.Green, "CLOSE", MenuStyle.ButtonText, ui.OnClickButtonClosePanelMask);
         L(ui, MenuWidgets.LabelOf(close)!, TEXT_ID.PANEL_CLOSE);
 
@@ -150,7 +157,7 @@ public static class CustomPanels
         var title = MenuWidgets.Ribbon(panel, "CHOOSE A COLOR", MenuStyle.Blue, 720);
         L(ui, title, TEXT_ID.PANEL_CHOOSE_COLOR);
 
-        var swatchRt = MenuWidgets.Rect(panel.Transform, "Chosen", MenuWidgets.Top, new Vector2(0, -190), new Vector2(150, 150), new Vector2(0.5f, 0.5f));
+        var swatchRt = MenuWidgets.Rect(panel.Transform, "Chosen", MenuWidgets.Top, new Vector2(0, -180), new Vector2(140, 140), new Vector2(0.5f, 0.5f));
         var ring = MenuWidgets.Image(swatchRt, Color.White, ImageShape.Ring);
         ring.RingThickness = 8;
         panelSwatch = MenuWidgets.Image(MenuWidgets.Fill(swatchRt.Transform, "Swatch", 16, 16, 16, 16), Color.White, ImageShape.Circle);
@@ -163,9 +170,9 @@ public static class CustomPanels
         colors.ColorRotation = buttonSwatch;
         colors.ColorArrow = panelSwatch;
 
-        var cell = new Vector2(120, 120);
-        var list = MenuWidgets.Rect(panel.Transform, "List", MenuWidgets.Centre, new Vector2(0, -60), new Vector2(MenuStyle.SidePanelSize.X - 80, 2 * 120 + 24 + 8));
-        foreach (var c in Grid(list, cell, 24, COLOR_PLAYER.DistinctColorCount, 7, out var content))
+        var cell = new Vector2(110, 110);
+        var list = MenuWidgets.Rect(panel.Transform, "List", MenuWidgets.Centre, new Vector2(0, -50), new Vector2(MenuStyle.SidePanelSize.X - 60, 2 * 110 + 20 + 8));
+        foreach (var c in Grid(list, cell, 16, COLOR_PLAYER.DistinctColorCount, 7, out var content))
         {
             var hit = MenuWidgets.Image(c, Color.Clear, ImageShape.Circle, raycast: true);
             var b = c.GameObject.AddComponent<Button>();

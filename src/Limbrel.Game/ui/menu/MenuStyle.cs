@@ -54,8 +54,9 @@ public static class MenuStyle
     public static readonly Vector2 ResetSize = new(300, 64);
 
     // ---- side panels (mask, weapon, colour) ----
-    public static readonly Vector2 SidePanelSize = new(1020, 900);
-    public const float GridCell = 176, GridGap = 16;
+    public static readonly Vector2 SidePanelSize = new(940, 800);
+    public const float SidePanelY = -60;
+    public const float GridCell = 160, GridGap = 14;
 
     // ---- name and flag ----
     public static readonly Vector2 NamePanelSize = new(1000, 720);

@@ -32,11 +32,14 @@ public static class UpgradeCardBuilder
         card.Icon = MenuWidgets.SpriteImage(MenuWidgets.Rect(rt.Transform, "Icon", MenuWidgets.Top, new Vector2(0, -178), new Vector2(120, 120), new Vector2(0.5f, 0.5f)),
             isPower ? MenuArt.SwordIcon : MenuArt.HeartIcon);
 
-        var levelCaption = MenuWidgets.Text(MenuWidgets.Rect(rt.Transform, "LevelCaption", MenuWidgets.Centre, new Vector2(-14, -38), new Vector2(170, 50), new Vector2(1, 0.5f)),
-            "LEVEL", MenuStyle.Small, MenuStyle.TextDim, bold: true, align: TextAlign.Right);
+        // "LEVEL" and the number side by side, in reading order (the number first in a right-to-left language)
+        float side = Text.IsRightToLeft(UiState.Current.DefaultLanguage) ? -1 : 1;
+        var levelCaption = MenuWidgets.Text(MenuWidgets.Rect(rt.Transform, "LevelCaption", MenuWidgets.Centre, new Vector2(-side * 60, -38), new Vector2(170, 50)),
+            "LEVEL", MenuStyle.Small, MenuStyle.TextDim, bold: true);
         labels.Add(new TEXT_LOCAL_LANGUAGE_INFO(levelCaption, TEXT_ID.UPGRADE_LEVEL));
-        var level = MenuWidgets.Text(MenuWidgets.Rect(rt.Transform, "Level", MenuWidgets.Centre, new Vector2(0, -38), new Vector2(140, 64), new Vector2(0, 0.5f)),
-            "1", MenuStyle.Heading * 0.85f, MenuStyle.Gold, bold: true, align: TextAlign.Left, shadow: true);
+        var level = MenuWidgets.Text(MenuWidgets.Rect(rt.Transform, "Level", MenuWidgets.Centre, new Vector2(side * 70, -38), new Vector2(100, 64)),
+            "1", MenuStyle.Heading * 0.85f, MenuStyle.Gold, bold: true, shadow: true);
+        level.Language = "en";
         card.txtLevel = new TEXT_COLOR { txt = level, colorNomarl = MenuStyle.Gold };
 
         var value = MenuWidgets.Text(MenuWidgets.Rect(rt.Transform, "Value", MenuWidgets.Centre, new Vector2(0, -92), new Vector2(size.X - 40, 50)),
