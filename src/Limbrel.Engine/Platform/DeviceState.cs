@@ -113,7 +113,9 @@ public sealed class DeviceState
         if (lang == "zh")
         {
             if (t.Contains("hant") || t.EndsWith("-tw") || t.EndsWith("-hk") || t.EndsWith("-mo")) return SystemLanguage.ChineseTraditional;
-            return SystemLanguage.ChineseSimplified;
+            // the desktop reports simplified Chinese as plain Chinese, the name the game's language table
+            // gives the simplified-Chinese texts
+            return SystemLanguage.Chinese;
         }
         return lang switch
         {
