@@ -108,6 +108,8 @@ return host.Run(() =>
 {
     // the telemetry session lives for the whole run, from the first frame
     KelNet.NetMonobehavior.Create(options.TelemetryUrl ?? KelNet.TelemetrySettings.DefaultServerUri);
+    // languages, stored defaults and sound exist whichever scene the run starts at
+    GameServices.Ensure();
     context.Scenes.LoadNow(startScene);
     // so do the publisher's ad manager and push start-up
     PublisherServices.Start(options.Ads, options.PushMessage);
