@@ -66,7 +66,18 @@ catch (Exception e) when (e is IOException or UnauthorizedAccessException or Arg
     return 2;
 }
 
-using var settings = new SqliteSettingsStore(Path.Combine(dataFolder, "settings.db"));
+// a playback in the window reads its recording first and leaves the player's stored settings alone
+Replay? playback = null;
+if (options.ReplayPath != null)
+{
+    try { playback = Replay.Load(options.ReplayPath); }
+    catch (InvalidDataException e)
+    {
+        Console.Error.WriteLine("limbrel: " + e.Message);
+        return 2;
+    }
+}
+using ISettingsStore settings = playback != null ? new MemorySettingsStore() : new SqliteSettingsStore(Path.Combine(dataFolder, "settings.db"));
 var context = new EngineContext(options.Seed ?? Environment.TickCount, settings);
 context.Device.DataFolder = dataFolder;
 if (options.Language != null)
@@ -79,7 +90,8 @@ context.MakeCurrent();
 GameScenes.DefineLayers();
 GameScenes.Register(context.Scenes);
 int startScene = 0;
-if (options.Scene != null)
+if (playback != null) startScene = context.Scenes.IndexOf(MainPlayScene.Name);
+else if (options.Scene != null)
 {
     startScene = context.Scenes.IndexOf(options.Scene);
     if (startScene < 0)
@@ -104,6 +116,12 @@ var host = new DesktopHost(context, new DesktopHostOptions
     // the sound device opens with the window; without one the game runs silent and keeps time
     CreateAudioBackend = () => RaylibAudioBackend.Open(Debug.Log),
 };
+if (playback != null)
+{
+    playback.Prepare(context);
+    host.FrameFilter = new ReplayPlayer(context, playback, Console.Out).BeforeFrame;
+}
+else host.FrameFilter = new MatchRecorder(context, dataFolder).BeforeFrame;
 return host.Run(() =>
 {
     // the telemetry session lives for the whole run, from the first frame

@@ -26,6 +26,12 @@ public sealed class DesktopHost
     public DesktopHostOptions Options { get; }
     public FrameStats Stats { get; } = new();
 
+    /// <summary>
+    /// Called each frame after the devices are read and before the frame runs, with the measured frame seconds;
+    /// returns the seconds the frame runs with. A recorder keeps the input here; a playback replaces it.
+    /// </summary>
+    public Func<float, float>? FrameFilter { get; set; }
+
     /// <summary>Makes the sound output once the window is open (null keeps the silent one).</summary>
     public Func<IAudioBackend?>? CreateAudioBackend { get; set; }
 
@@ -117,6 +123,7 @@ public sealed class DesktopHost
             UpdateScreenSize();
             Context.Device.SetPaused(Raylib.IsWindowMinimized());
             input.Read(Context.Input);
+            if (FrameFilter != null) dt = FrameFilter(dt);
             Engine.Frame(dt);
             AudioOutput.Update();
 
@@ -132,6 +139,7 @@ public sealed class DesktopHost
             Rlgl.DrawRenderBatchActive();
             lastWork = clock.Elapsed.TotalMilliseconds - frameStart;
             Raylib.EndDrawing();
+            if (firstFrameShownMs < 0) firstFrameShownMs = SinceProcessStartMs();
             Context.Input.BeginFrame();
             if (quit) break;
         }
@@ -141,11 +149,36 @@ public sealed class DesktopHost
             Console.WriteLine($"frame-interval-median: {Stats.MedianIntervalMs:0.00} ms");
             Console.WriteLine($"frame-work-median: {Stats.MedianWorkMs:0.00} ms");
             Console.WriteLine($"frame-work-p95: {Stats.P95WorkMs:0.00} ms");
+            // from the process's start (runtime start-up included) to the first frame on screen
+            Console.WriteLine($"first-frame-shown: {firstFrameShownMs:0} ms");
+            Console.WriteLine($"peak-resident-memory: {PeakResidentMegabytes():0.0} MB");
         }
         return exit;
     }
 
     private double lastWork;
+    private double firstFrameShownMs = -1;
+
+    private static double SinceProcessStartMs()
+    {
+        using var p = Process.GetCurrentProcess();
+        return (DateTime.Now - p.StartTime).TotalMilliseconds;
+    }
+
+    /// <summary>The process's peak resident set (VmHWM on Linux; the peak working set elsewhere).</summary>
+    public static double PeakResidentMegabytes()
+    {
+        try
+        {
+            foreach (var line in File.ReadLines("/proc/self/status"))
+                if (line.StartsWith("VmHWM:", StringComparison.Ordinal))
+                    return double.Parse(line[6..].Trim().Split(' ')[0], System.Globalization.CultureInfo.InvariantCulture) / 1024.0;
+        }
+        catch (IOException) { }
+        catch (UnauthorizedAccessException) { }
+        using var p = Process.GetCurrentProcess();
+        return p.PeakWorkingSet64 / (1024.0 * 1024.0);
+    }
     private int supersample = -1;
     private readonly List<double> probe = new(AdaptFrames);
     private const int AdaptSkip = 30, AdaptFrames = 60;

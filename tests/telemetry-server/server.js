@@ -17,7 +17,7 @@
 //   GET  /clients             ids of the connected sockets
 //   POST /clear               forget recorded events and handshakes
 //   POST /config   {answerInit, code}       how to answer "cs_init_session"
-//   POST /emit     {event, args, sid?}      push an event with the given arguments
+//   POST /emit     {event, args, sid?, repeat?}  push an event with the given arguments (repeat times, default 1)
 //   POST /drop     {mode, sid?}             mode: "close" (clean close frame), "reset" (TCP reset),
 //                                            "disconnect" (Socket.IO disconnect packet)
 //   POST /freeze   {ms}                     block the server's event loop for ms (no pings, no reads)
@@ -140,7 +140,9 @@ async function handle(req, res) {
     case 'POST /emit': {
       const list = targets(body.sid);
       const args = Array.isArray(body.args) ? body.args : [];
-      for (const s of list) emitRaw(s, body.event, args);
+      // "repeat" (soak runs) pushes the same event that many times back to back
+      const repeat = Math.max(1, Math.min(Number(body.repeat) || 1, 100000));
+      for (const s of list) for (let i = 0; i < repeat; i++) emitRaw(s, body.event, args);
       return reply(200, { sent: list.length });
     }
     case 'POST /drop': {

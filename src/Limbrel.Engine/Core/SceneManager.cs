@@ -31,6 +31,8 @@ public sealed class SceneRegistry
     public Scene Active { get; private set; }
     public IReadOnlyList<(string Name, SceneBuilder Build)> BuildList => buildList;
     public event Action<Scene>? SceneLoaded;
+    /// <summary>Raised with the scene's name just before a load replaces the loaded scene (before the old one unloads).</summary>
+    public event Action<string>? SceneLoading;
 
     internal SceneRegistry(EngineContext ctx)
     {
@@ -80,6 +82,7 @@ public sealed class SceneRegistry
     {
         pendingLoad = -1;
         var (name, build) = buildList[index];
+        SceneLoading?.Invoke(name);
         Active.UnloadAll();
         foreach (var (o, _) in destroyQueue.ToArray()) if (o.IsDestroyed) destroyQueue.RemoveAll(d => d.Obj == o);
         var scene = new Scene(ctx, name, index);

@@ -14,7 +14,8 @@ public sealed class TimeState
     public long FixedStepCount;
     public bool InFixedStep;
     public float MaximumDeltaTime = 0.1f;
-    internal double Accumulator;
+    /// <summary>Scaled seconds not yet spent on physics steps; kept by recordings that restart a run mid-way.</summary>
+    public double Accumulator;
     public double RealtimeSinceStartup => Stopwatch.Elapsed.TotalSeconds;
     public System.Diagnostics.Stopwatch Stopwatch { get; } = System.Diagnostics.Stopwatch.StartNew();
 }

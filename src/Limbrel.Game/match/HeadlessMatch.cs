@@ -60,24 +60,17 @@ public static class HeadlessMatch
         var playback = o.Playback;
         int seed = playback?.Seed ?? o.Seed;
         using var host = new HeadlessHost(seed) { FrameSeconds = FrameSeconds };
-        string? data = playback != null ? playback.DataJson : o.DataJson;
-        if (data != null) host.Context.Resources.Overrides[STableData.ResourceName] = data;
+        if (playback == null && o.DataJson != null) host.Context.Resources.Overrides[STableData.ResourceName] = o.DataJson;
         if (o.Tally != null) host.Context.SetService(o.Tally);
         if (o.Quiet)
             host.Context.Log.Sink = (level, line) =>
             {
                 if (level == LogLevel.Error) Console.Error.WriteLine($"[match seed {seed}] {line}");
             };
-        if (playback != null) playback.RestoreSettings(host.Context.Settings);
+        if (playback != null) playback.Prepare(host.Context);
         else Prepare(o);
         var record = o.Record;
-        if (record != null)
-        {
-            record.Seed = seed;
-            record.DataJson = o.DataJson;
-            record.CaptureSettings(host.Context.Settings);
-            record.Frames.Clear();
-        }
+        record?.Begin(host.Context, seed, o.DataJson);
         bool takeRevival = o.TakeRevival && playback == null;
         if (takeRevival || o.Ads != null)
         {

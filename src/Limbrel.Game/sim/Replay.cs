@@ -23,6 +23,10 @@ public sealed class Replay
 
     public string Build = CurrentBuild;
     public int Seed;
+    /// <summary>The clock when the match scene was loaded (zero for a match that opened a fresh run).</summary>
+    public ReplayClock Clock = ReplayClock.Start;
+    /// <summary>The window size in pixels the match was played at (the pointer positions are in it).</summary>
+    public int ScreenWidth = 1280, ScreenHeight = 720;
     public readonly List<ReplaySetting> Settings = new();
     /// <summary>The design tables the match ran with, or null for the shipped ones.</summary>
     public string? DataJson;
@@ -57,6 +61,8 @@ public sealed class Replay
         using (var w = new BinaryWriter(z, Encoding.UTF8, leaveOpen: true))
         {
             w.Write(Seed);
+            Clock.Write(w);
+            w.Write(ScreenWidth); w.Write(ScreenHeight);
             w.Write(Settings.Count);
             foreach (var s in Settings) s.Write(w);
             w.Write(DataJson != null);
@@ -131,6 +137,9 @@ public sealed class Replay
         using var z = new DeflateStream(new MemoryStream(bytes), CompressionMode.Decompress);
         using var r = new BinaryReader(z, Encoding.UTF8);
         var rep = new Replay { Build = build, Seed = r.ReadInt32() };
+        rep.Clock = ReplayClock.Read(r);
+        rep.ScreenWidth = Count(r.ReadInt32(), 1 << 16, "pixels of width");
+        rep.ScreenHeight = Count(r.ReadInt32(), 1 << 16, "pixels of height");
         int settings = Count(r.ReadInt32(), MaxSettings, "settings");
         for (int i = 0; i < settings; i++) rep.Settings.Add(ReplaySetting.Read(r));
         if (r.ReadBoolean()) rep.DataJson = Text(r.ReadString());
@@ -187,6 +196,30 @@ public sealed class Replay
                 _ => new ReplaySetting(key, kind, 0, 0f, store.GetString(key)),
             });
         }
+    }
+
+    /// <summary>Puts a context where the recorded match began: settings, clock, seed and window size.</summary>
+    public void Prepare(EngineContext ctx)
+    {
+        RestoreSettings(ctx.Settings);
+        Clock.ApplyTo(ctx.Time);
+        ctx.Reseed(Seed);
+        ctx.Device.ScreenWidth = ScreenWidth;
+        ctx.Device.ScreenHeight = ScreenHeight;
+        if (DataJson != null) ctx.Resources.Overrides[STableData.ResourceName] = DataJson;
+    }
+
+    /// <summary>Starts a recording of a match that begins now on <paramref name="ctx"/>.</summary>
+    public void Begin(EngineContext ctx, int seed, string? dataJson)
+    {
+        Seed = seed;
+        DataJson = dataJson;
+        Clock = ReplayClock.Of(ctx.Time);
+        ScreenWidth = ctx.Device.ScreenWidth;
+        ScreenHeight = ctx.Device.ScreenHeight;
+        CaptureSettings(ctx.Settings);
+        Frames.Clear();
+        End = default;
     }
 
     /// <summary>Writes the recorded settings into a store.</summary>

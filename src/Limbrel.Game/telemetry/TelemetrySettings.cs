@@ -33,6 +33,8 @@ public static class TelemetrySettings
 
     /// <summary>A single message from the server larger than this drops the connection (it is never telemetry).</summary>
     public const int MaxReceivedMessageBytes = 4 * 1024 * 1024;
+    /// <summary>Milliseconds of a frame that handling arrived server events may take; the rest waits for the next frame.</summary>
+    public const double PumpBudgetMilliseconds = 3;
 
     /// <summary>Longest JSON text written to the debug console for one message; the rest is cut.</summary>
     public const int LoggedJsonMaxChars = 2000;

@@ -102,13 +102,20 @@ public sealed class SocketManager : IDisposable
     public void Dispose() => Close();
 
     /// <summary>
-    /// Runs the handlers of every event that arrived since the last call, in arrival order, on the calling
-    /// thread (the main thread). Events that arrive while it runs wait for the next call.
+    /// Runs the handlers of the events that arrived since the last call, in arrival order, on the calling
+    /// thread (the main thread), for at most <see cref="SocketManagerOptions.PumpBudget"/>; events that arrive
+    /// while it runs, or that the budget leaves, wait for the next call.
     /// </summary>
     public void Pump()
     {
-        for (int n = inbox.Count; n > 0 && !closed && inbox.TryDequeue(out var item); n--)
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
+        var budget = Options.PumpBudget;
+        bool first = true;
+        for (int n = inbox.Count; n > 0 && !closed; n--)
         {
+            if (!first && System.Diagnostics.Stopwatch.GetElapsedTime(start) >= budget) break;
+            first = false;
+            if (!inbox.TryDequeue(out var item)) break;
             if (item.OnFailed != null)
             {
                 try
@@ -175,7 +182,7 @@ public sealed class SocketManager : IDisposable
         }
     }
 
-    void Post(string name, string? text = null, int attempt = 0) =>
+    internal void Post(string name, string? text = null, int attempt = 0) =>
         inbox.Enqueue(new Inbound(new SocketEvent(name, text, attempt), null, null));
 
     void SetState(ConnectionState s)

@@ -20,6 +20,12 @@ public sealed class SocketManagerOptions
     public int MaxReceivedMessageBytes { get; set; } = TelemetrySettings.MaxReceivedMessageBytes;
 
     /// <summary>
+    /// How long one <see cref="SocketManager.Pump"/> may spend on handlers: a server that floods the game delays
+    /// its own events by frames instead of stalling a frame. At least one event is handled per call.
+    /// </summary>
+    public TimeSpan PumpBudget { get; set; } = TimeSpan.FromMilliseconds(TelemetrySettings.PumpBudgetMilliseconds);
+
+    /// <summary>
     /// Replaces the system's certificate check for wss:// servers, for a server with a certificate of its
     /// own (tests pin theirs). Null keeps the standard check.
     /// </summary>
@@ -35,6 +41,7 @@ public sealed class SocketManagerOptions
             EmitTimeout = EmitTimeout,
             Reconnection = Reconnection,
             MaxReceivedMessageBytes = MaxReceivedMessageBytes,
+            PumpBudget = PumpBudget,
             ServerCertificateValidation = ServerCertificateValidation,
         };
         foreach (var p in Query.Snapshot()) copy.Query.Add(p.Key, p.Value);

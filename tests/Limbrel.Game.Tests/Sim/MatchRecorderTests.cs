@@ -1,0 +1,73 @@
+using Limbrel.Engine;
+using Tarvex.Limbrel;
+
+namespace Limbrel.Game.Tests.Sim;
+
+/// <summary>
+/// The window's recorder on the headless host: a run that has been going for a while at 60 frames per second
+/// (so the clock and the unspent step time are mid-way) loads the match; the recording it saves plays back
+/// headless to the same end.
+/// </summary>
+public sealed class MatchRecorderTests
+{
+    [Theory]
+    [InlineData(21, 1f / 60f, 37)]
+    [InlineData(22, 1f / 60f, 5)]
+    [InlineData(23, 1f / 30f, 11)]
+    public void A_match_recorded_mid_run_plays_back_to_the_same_end(int seed, float frameSeconds, int framesBefore)
+    {
+        var dir = Directory.CreateTempSubdirectory("limbrel-rec-");
+        try
+        {
+            Replay recorded;
+            ReplayEnd live;
+            using (var host = new HeadlessHost(seed) { FrameSeconds = frameSeconds })
+            {
+                host.Context.Resources.Overrides[STableData.ResourceName] = QuickMatch.Tables();
+                host.Context.Log.Quiet = true;
+                StoredSettings.SetInt(STRINGNAME.PLAY_WITH_COM, 1);
+                StoredSettings.SetInt(ENEMY_UPDATE.WEAPON_ENEMY, 2);
+                host.Context.Scenes.Register(MainPlayScene.Name, MainPlayScene.Build);
+                var recorder = new MatchRecorder(host.Context, dir.FullName);
+                var bot = new MatchBot(seed);
+                void Frame() { recorder.BeforeFrame(host.FrameSeconds); host.Frame(); }
+                for (int i = 0; i < framesBefore; i++) Frame();
+                Assert.NotEqual(0, host.Context.Time.Accumulator);
+                host.Context.Scenes.Load(MainPlayScene.Name);
+                for (int i = 0; i < 60_000 && recorder.LastSaved == null; i++)
+                {
+                    bot.Drive(host.Input);
+                    Frame();
+                }
+                Assert.NotNull(recorder.LastSaved);
+                var gm = GameManager.Instance!;
+                live = new ReplayEnd(true, gm.GameType == GAME_TYPER.WIN, gm.player!.Round, gm.enemy!.Round, gm.player.heath, gm.enemy.heath);
+                recorded = Replay.Load(Path.Combine(dir.FullName, MatchRecorder.FolderName, MatchRecorder.LastName));
+            }
+            Assert.True(recorded.End.SameAs(live));
+            Assert.True(recorded.Clock.FrameCount >= framesBefore);
+            var back = new HeadlessMatch.Options { Playback = recorded, Quiet = true };
+            var outcome = HeadlessMatch.Play(back);
+            Assert.True(outcome.Finished);
+            Assert.True(back.LastEnd.SameAs(recorded.End), $"{back.LastEnd.HealthLine} vs {recorded.End.HealthLine}");
+        }
+        finally { dir.Delete(true); }
+    }
+
+    [Fact]
+    public void Only_the_match_scene_is_recorded()
+    {
+        var dir = Directory.CreateTempSubdirectory("limbrel-rec-");
+        try
+        {
+            using var host = new HeadlessHost(3);
+            host.Context.Scenes.Register("Menu", _ => { });
+            var recorder = new MatchRecorder(host.Context, dir.FullName);
+            host.Context.Scenes.Load("Menu");
+            for (int i = 0; i < 30; i++) { recorder.BeforeFrame(host.FrameSeconds); host.Frame(); }
+            Assert.Null(recorder.LastSaved);
+            Assert.False(Directory.Exists(Path.Combine(dir.FullName, MatchRecorder.FolderName)));
+        }
+        finally { dir.Delete(true); }
+    }
+}
