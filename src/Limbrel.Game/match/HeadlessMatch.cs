@@ -6,7 +6,7 @@ namespace Tarvex.Limbrel;
 
 /// <summary>What a headless match ended with.</summary>
 public readonly record struct MatchOutcome(bool Finished, bool PlayerWon, int PlayerRounds, int EnemyRounds, double Seconds, int Exceptions,
-    int PlayerSkills = 0, int EnemySkills = 0, bool Revived = false, int RewardedVideosWatched = 0)
+    int PlayerSkills = 0, int EnemySkills = 0, bool Revived = false, int RewardedVideosWatched = 0, string AttributionEvents = "")
 {
     /// <summary>How many times each side's weapon skill started during the match.</summary>
     public string SkillsLine => string.Format(CultureInfo.InvariantCulture, "skills: P={0} E={1}", PlayerSkills, EnemySkills);
@@ -72,9 +72,11 @@ public static class HeadlessMatch
         var record = o.Record;
         record?.Begin(host.Context, seed, o.DataJson);
         bool takeRevival = o.TakeRevival && playback == null;
+        var attribution = new AttributionEventList(); // a headless run keeps nothing on disk
         if (takeRevival || o.Ads != null)
         {
             if (o.Ads is { } fill) AdServices.Current.Availability = fill;
+            AdServices.Current.Attribution = attribution;
             _ = IronSourceManager.Instance; // up before the match, as the first scenes bring it
         }
         host.Context.Scenes.Register(MainPlayScene.Name, MainPlayScene.Build);
@@ -119,7 +121,7 @@ public static class HeadlessMatch
         var m = GameManager.Instance;
         var outcome = new MatchOutcome(finished, m?.GameType == GAME_TYPER.WIN, m?.player?.Round ?? 0, m?.enemy?.Round ?? 0,
             host.Context.Time.ScaledTime - start, Engine.ExceptionCount - exceptionsBefore, SkillsOf(m?.player), SkillsOf(m?.enemy),
-            revived, viewer.RewardedWatched);
+            revived, viewer.RewardedWatched, string.Join(", ", attribution.Names));
         var end = EndOf(outcome, m);
         if (record != null) record.End = end;
         o.LastEnd = end;
@@ -179,7 +181,8 @@ public static class HeadlessMatch
         output.WriteLine(outcome.SkillsLine);
         if (o.TakeRevival && o.Playback == null)
             output.WriteLine(outcome.Revived
-                ? string.Format(CultureInfo.InvariantCulture, "revival: taken through the rewarded video (videos watched to the end: {0})", outcome.RewardedVideosWatched)
+                ? string.Format(CultureInfo.InvariantCulture, "revival: taken through the rewarded video (videos watched to the end: {0}; attribution events: {1})",
+                    outcome.RewardedVideosWatched, outcome.AttributionEvents)
                 : "revival: not taken (no lost round offered it, or no video was ready)");
         output.WriteLine(outcome.Line);
         return 0;

@@ -13,6 +13,9 @@ public sealed class AttributionEventFile : IAttributionService
 {
     public const string FileName = "attribution-events.jsonl";
 
+    /// <summary>UTF-8 without a byte-order mark, so every line reads as JSON on its own.</summary>
+    static readonly UTF8Encoding NoMark = new(false);
+
     public AttributionEventFile(string path) => Path = path;
 
     /// <summary>The file in the current game's data folder.</summary>
@@ -26,7 +29,7 @@ public sealed class AttributionEventFile : IAttributionService
         {
             var dir = System.IO.Path.GetDirectoryName(Path);
             if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-            File.AppendAllText(Path, Line(DateTime.UtcNow, eventName, values) + "\n", Encoding.UTF8);
+            File.AppendAllText(Path, Line(DateTime.UtcNow, eventName, values) + "\n", NoMark);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or NotSupportedException)
         {
