@@ -184,6 +184,7 @@ public static class HeadlessMatch
                 ? string.Format(CultureInfo.InvariantCulture, "revival: taken through the rewarded video (videos watched to the end: {0}; attribution events: {1})",
                     outcome.RewardedVideosWatched, outcome.AttributionEvents)
                 : "revival: not taken (no lost round offered it, or no video was ready)");
+        output.WriteLine(string.Format(CultureInfo.InvariantCulture, "exceptions: {0}", outcome.Exceptions));
         output.WriteLine(outcome.Line);
         return 0;
     }

@@ -164,7 +164,10 @@ public sealed class WeaponTests
         for (int i = 0; i < list.Count; i++)
         {
             Assert.Equal("w" + (i + 1), list[i].NAME_WEAPON);
-            Assert.NotNull(Assert.Single(list[i].weapons).weapons);
+            Assert.NotEmpty(list[i].weapons);
+            Assert.All(list[i].weapons, piece => Assert.NotNull(piece.weapons));
+            // a weapon of two pieces holds one in each hand, never two on one limb
+            Assert.Equal(list[i].weapons.Length, list[i].weapons.Select(piece => piece.pos).Distinct().Count());
         }
     }
 
