@@ -179,12 +179,12 @@ public static class HeadlessMatch
             return 1;
         }
         output.WriteLine(outcome.SkillsLine);
+        output.WriteLine(string.Format(CultureInfo.InvariantCulture, "exceptions: {0}", outcome.Exceptions));
         if (o.TakeRevival && o.Playback == null)
             output.WriteLine(outcome.Revived
                 ? string.Format(CultureInfo.InvariantCulture, "revival: taken through the rewarded video (videos watched to the end: {0}; attribution events: {1})",
                     outcome.RewardedVideosWatched, outcome.AttributionEvents)
                 : "revival: not taken (no lost round offered it, or no video was ready)");
-        output.WriteLine(string.Format(CultureInfo.InvariantCulture, "exceptions: {0}", outcome.Exceptions));
         output.WriteLine(outcome.Line);
         return 0;
     }
