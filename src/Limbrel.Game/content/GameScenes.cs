@@ -47,7 +47,7 @@ public static class GameScenes
         r.Register(Splash, SplashScene.Build);
         r.Register(UiMainGame.SceneName, UiMainScene.Build);
         r.Register(UILoadFightingScene.Name, UILoadFightingScene.Build);
-        r.Register(MainPlayScene.Name, MainPlayScene.Build);
+        r.Register(MainPlayScene.Name, MainPlayScene.BuildWithServices);
         UiMainScene.RegisterPreviews(r);
         r.Register(EndScreenPreviewScene.WinName, EndScreenPreviewScene.BuildWin);
         r.Register(EndScreenPreviewScene.LoseName, EndScreenPreviewScene.BuildLose);

@@ -50,7 +50,10 @@ public sealed class GameManager : Component
     /// <summary>World units per unit of burst size: the pool's particles are drawn at this scale.</summary>
     public float hitBurstUnit = 1f;
     public GameObject? effectRebronPlayer, effectRebornEnemy;
-    // TODO(render): public List<BACK_GROUND> bgs = new(); public IMG_BACKGROUND? imgBG;
+    /// <summary>The arenas a match draws its background from.</summary>
+    public List<BACK_GROUND> bgs = new();
+    /// <summary>The two renderers the drawn arena is put on.</summary>
+    public IMG_BACKGROUND? imgBG;
 
     public bool isNewRound;
     public bool isRevival;
@@ -165,7 +168,8 @@ public sealed class GameManager : Component
             cameraDual.Enemy = enemy?.BodyCameraFolllow;
         }
         AudioManager.OnStopBGAudio();
-        // TODO(render): if (imgBG != null && bgs.Count > 0) _ = new CREAT_BACK_GROUND(imgBG, bgs[GameRandom.Range(0, bgs.Count)]);
+        // with no arena to draw from the match is fought on the camera's plain background
+        if (imgBG != null && bgs.Count > 0) _ = new CREAT_BACK_GROUND(imgBG, bgs[GameRandom.Range(0, bgs.Count)]);
         if (StoredSettings.GetInt(STRINGNAME.FIRTS_GAME) == 0) StoredSettings.SetInt(STRINGNAME.FIRTS_GAME, 1);
     }
 

@@ -26,6 +26,14 @@ public sealed class MatchFlowTests
             .Check("each stands on its own mark", () =>
                 MathF.Abs(m.Player.PlayerDirection!.rb!.Position.X - m.Gm.BoxCheckPlayer!.Transform.Position.X) < 1f &&
                 MathF.Abs(m.Enemy.PlayerDirection!.rb!.Position.X - m.Gm.BoxCheckEnemy!.Transform.Position.X) < 1f)
+            .Check("both pads lie on the floor under the camera's marks and light up", () =>
+                new[] { m.Gm.BoxCheckPlayer!, m.Gm.BoxCheckEnemy! }.All(mark =>
+                {
+                    var box = mark.GetComponent<DoubleBox>()!;
+                    return box.colA!.ActiveSelf && box.colB!.ActiveSelf
+                        && MathF.Abs(box.colA.Transform.Position.Y - MainPlayScene.GroundTop) < 1e-4f
+                        && MathF.Abs(mark.Transform.Position.Y - m.Gm.cameraDual!.Transform.Position.Y) < 1.5f;
+                }))
             .Until("the banner starts round 2", m.FightOn, 8f)
             .Check("marks hidden, fight on", () => !m.Gm.posCollison[0]!.GameObject.ActiveSelf && m.Gm.GameType == GAME_TYPER.NOMARL);
     }

@@ -12,6 +12,12 @@ public static class MainPlayScene
 {
     public const string Name = "MainPlay";
 
+    /// <summary>The match camera's framing size at the start and its smallest size while the fighters are close.</summary>
+    public const float CameraStartSize = 14f, CameraClosestSize = 13f;
+    /// <summary>The box the match camera's centre keeps to: the arena's scenery covers the view anywhere in it.</summary>
+    public static CAMERA_LIMIT CameraLimit() => new() { minLimitX = 0f, maxLimitX = 10f, minLimitY = 2.6f, maxLimitY = 6f };
+    /// <summary>Where the match camera starts, between the two spawn points; the arena is drawn as seen from here.</summary>
+    public static readonly Vector2 CameraRest = new(5f, 3f);
     /// <summary>Top of the ground band (the fighters stand on it).</summary>
     public const float GroundTop = -0.04f;
     /// <summary>The invisible walls that keep the fight on the screen.</summary>
@@ -33,12 +39,24 @@ public static class MainPlayScene
     /// <summary>World units per unit of a body-hit burst's size (2.5, or 5 for an angry hit).</summary>
     public const float HitBurstUnit = 0.22f;
 
+    /// <summary>
+    /// The match as the game opens it: the long-lived services (texts and flags, sound and music) are made first
+    /// when the run starts straight in the match, as the splash makes them on a normal start.
+    /// </summary>
+    public static void BuildWithServices(Scene scene)
+    {
+        GameServices.Ensure();
+        Build(scene);
+    }
+
+    /// <summary>The match scene alone (headless matches and tests run it without the long-lived services).</summary>
     public static void Build(Scene scene)
     {
         FighterTemplate.PrepareWorld(scene.Physics);
         ProjectileLayers.Prepare(scene.Physics);
         BuildGround();
         var camera = BuildCamera();
+        var arena = BuildArena(camera.Transform);
         var (marks, playerMark, enemyMark) = BuildMarks();
         var catalogue = new GameObject("WeaponManager").AddComponent<WeaponManager>();
         var skins = new GameObject("Skin").AddComponent<Skin>();
@@ -57,6 +75,8 @@ public static class MainPlayScene
         gm.posCollison[0] = marks.Transform;
         gm.boxCheck[0] = playerMark;
         gm.boxCheck[1] = enemyMark;
+        gm.bgs.AddRange(ArenaTemplates.All);
+        gm.imgBG = arena;
         var pools = new GameObject("Effects").Transform;
         for (int i = 0; i < BloodPool; i++) gm.blood.Add(EffectTemplates.Blood.Instantiate(pools));
         for (int i = 0; i < PunchPool; i++) gm.effectPunk.Add(EffectTemplates.Punch.Instantiate(pools));
@@ -86,19 +106,38 @@ public static class MainPlayScene
         }
     }
 
+    /// <summary>
+    /// The arena's two renderers: the back layer drifts with the camera (it seems far away), the front layer with
+    /// the ground band stands in the world. Made after the camera, so each frame they follow the camera's new place.
+    /// </summary>
+    private static IMG_BACKGROUND BuildArena(Transform view)
+    {
+        var back = new GameObject("ArenaBack");
+        var backRenderer = back.AddComponent<SpriteRenderer>();
+        backRenderer.SortingOrder = ArenaTemplates.BackSortingOrder;
+        var parallax = back.AddComponent<ParallaxLayer>();
+        parallax.view = view;
+        parallax.origin = CameraRest;
+        parallax.factor = ArenaTemplates.BackParallax;
+        var front = new GameObject("ArenaFront");
+        var frontRenderer = front.AddComponent<SpriteRenderer>();
+        frontRenderer.SortingOrder = ArenaTemplates.FrontSortingOrder;
+        return new IMG_BACKGROUND { imgBackEnd = backRenderer, imgFrontEnd = frontRenderer };
+    }
+
     private static CameraDual BuildCamera()
     {
         var go = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
         go.SetActive(false);
         var view = go.AddComponent<Camera>();
-        go.Transform.Position = new Vector2(5f, 3f);
+        go.Transform.Position = CameraRest;
         var cam = go.AddComponent<CameraDual>();
         cam.cam = view;
         cam.viewScale = ViewScale;
-        cam.tailleCamera = 14f;
-        cam.TwoPlayerFocusValue = 13f;
+        cam.tailleCamera = CameraStartSize;
+        cam.TwoPlayerFocusValue = CameraClosestSize;
         cam.delay = 0f;
-        cam.camLimit = new CAMERA_LIMIT { minLimitX = 0f, maxLimitX = 10f, minLimitY = 2.6f, maxLimitY = 6f };
+        cam.camLimit = CameraLimit();
         go.SetActive(true);
         return cam;
     }
@@ -110,13 +149,17 @@ public static class MainPlayScene
     private static (GameObject Root, GameObject Player, GameObject Enemy) BuildMarks()
     {
         var root = new GameObject("StartMarks");
-        var player = Mark(root.Transform, "BoxCheckPlayer", -MarkOffset, FighterLayers.Player);
-        var enemy = Mark(root.Transform, "BoxCheckEnemy", MarkOffset, FighterLayers.Enemy);
+        var player = Mark(root.Transform, "BoxCheckPlayer", -MarkOffset, FighterLayers.Player, isPlayer: true);
+        var enemy = Mark(root.Transform, "BoxCheckEnemy", MarkOffset, FighterLayers.Enemy, isPlayer: false);
         root.SetActive(false);
         return (root, player, enemy);
     }
 
-    private static GameObject Mark(Transform parent, string name, float x, int layer)
+    /// <summary>
+    /// A start mark: a tall trigger (the fighter's root body crosses it at any height) with its pad of light kept on
+    /// the floor; the pad's two halves light up when the fighter stands on it.
+    /// </summary>
+    private static GameObject Mark(Transform parent, string name, float x, int layer, bool isPlayer)
     {
         var go = new GameObject(name) { Tag = STRINGNAME.TagBoxCheck, Layer = layer };
         go.Transform.SetParent(parent, false);
@@ -124,18 +167,25 @@ public static class MainPlayScene
         var trigger = go.AddComponent<BoxCollider>();
         trigger.Size = new Vector2(MarkWidth, MarkHeight);
         trigger.IsTrigger = true;
+        var pad = new GameObject("Pad");
+        pad.Transform.SetParent(go.Transform, false);
+        pad.AddComponent<FloorPin>().floorY = GroundTop;
+        var padArt = pad.AddComponent<SpriteRenderer>();
+        padArt.Sprite = MarkArt.PadFor(isPlayer);
+        padArt.SortingOrder = MarkArt.SortingOrder;
         var box = go.AddComponent<DoubleBox>();
-        box.colA = MarkHalf(go.Transform, "A", -MarkWidth / 4f);
-        box.colB = MarkHalf(go.Transform, "B", MarkWidth / 4f);
+        box.colA = MarkHalf(pad.Transform, "A", -1f);
+        box.colB = MarkHalf(pad.Transform, "B", 1f);
         return go;
     }
 
-    private static GameObject MarkHalf(Transform parent, string name, float x)
+    private static GameObject MarkHalf(Transform pad, string name, float side)
     {
         var half = new GameObject(name);
-        half.Transform.SetParent(parent, false);
-        half.Transform.LocalPosition = new Vector2(x, 0f);
-        // TODO(render): a glowing pad at ground level
+        half.Transform.SetParent(pad, false);
+        var art = half.AddComponent<SpriteRenderer>();
+        art.Sprite = MarkArt.LitHalf(side);
+        art.SortingOrder = MarkArt.SortingOrder + 1;
         return half;
     }
 }
