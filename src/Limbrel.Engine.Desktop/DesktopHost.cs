@@ -152,6 +152,8 @@ public sealed class DesktopHost
             // from the process's start (runtime start-up included) to the first frame on screen
             Console.WriteLine($"first-frame-shown: {firstFrameShownMs:0} ms");
             Console.WriteLine($"peak-resident-memory: {PeakResidentMegabytes():0.0} MB");
+            var gc = GC.GetGCMemoryInfo();
+            Console.WriteLine($"managed-heap: {gc.HeapSizeBytes / 1048576.0:0.0} MB (committed {gc.TotalCommittedBytes / 1048576.0:0.0} MB)");
         }
         return exit;
     }

@@ -48,6 +48,14 @@ public sealed class PhysicsWorld : IDisposable
         public bool Sensor;
     }
 
+    static PhysicsWorld()
+    {
+        // No time-of-impact pass: the 4 sub-steps of 5 ms keep every body from passing through the thick ground
+        // and walls, and the pass cost ~12 % of a fight's step and allocated ~3.3 KB per step. The engine has one
+        // value for every world on every thread, so worlds stay alike and matches stay reproducible.
+        nkast.Aether.Physics2D.Settings.ContinuousPhysics = false;
+    }
+
     internal PhysicsWorld(Scene scene, PhysicsSettings settings)
     {
         this.scene = scene;

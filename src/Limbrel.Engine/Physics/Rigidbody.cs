@@ -54,6 +54,7 @@ public sealed class Rigidbody : Component
     public float LinearDamping { get => linearDamping; set { linearDamping = value; if (Body != null) Body.LinearDamping = value; } }
     public float AngularDamping { get => angularDamping; set { angularDamping = value; if (Body != null) Body.AngularDamping = value; } }
     public bool FixedRotation { get => fixedRotation; set { fixedRotation = value; if (Body != null) Body.FixedRotation = value; } }
+    /// <summary>Kept on the solver body; the engine runs no time-of-impact pass (see <see cref="PhysicsWorld"/>), so it sweeps nothing.</summary>
     public bool IsBullet { get => bullet; set { bullet = value; if (Body != null) Body.IsBullet = value; } }
 
     /// <summary>Fixtures of bodies with the same negative group never collide (one fighter's own parts).</summary>

@@ -13,7 +13,9 @@ internal enum RoutineWake { Frame, FixedStep }
 public sealed class Routine
 {
     private readonly Component owner;
-    private readonly Stack<IEnumerator> stack = new(2);
+    // the running iterator, and the ones it is nested in (made only when a routine nests: most never do)
+    private IEnumerator? top;
+    private Stack<IEnumerator>? outer;
     private double resumeAtScaled = double.NaN;
     private double resumeAtUnscaled = double.NaN;
     private Func<bool>? until;
@@ -27,7 +29,7 @@ public sealed class Routine
     internal Routine(Component owner, IEnumerator body)
     {
         this.owner = owner;
-        stack.Push(body);
+        top = body;
     }
 
     /// <summary>Whether the routine wants a resume at this point; runs it until its next wait if so.</summary>
@@ -60,14 +62,13 @@ public sealed class Routine
 
     private void Advance(TimeState t)
     {
-        while (!Finished && stack.Count > 0)
+        while (!Finished && top != null)
         {
-            var top = stack.Peek();
             bool moved;
             try { moved = top.MoveNext(); }
             catch (Exception e) { Engine.ReportException(owner, e); Finished = true; return; }
             if (Finished) return; // stopped from inside its own body
-            if (!moved) { stack.Pop(); continue; }
+            if (!moved) { top = outer is { Count: > 0 } ? outer.Pop() : null; continue; }
             switch (top.Current)
             {
                 case null:
@@ -82,7 +83,9 @@ public sealed class Routine
                 case WaitFixedStep:
                     waitFixed = true; return;
                 case IEnumerator nested:
-                    stack.Push(nested); continue;
+                    (outer ??= new Stack<IEnumerator>(2)).Push(top);
+                    top = nested;
+                    continue;
                 case Routine r:
                     if (r.Finished) continue;
                     awaited = r; return;

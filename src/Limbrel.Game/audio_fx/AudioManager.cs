@@ -304,7 +304,7 @@ public sealed class AudioManager : Component
 
     /// <summary>
     /// Starts synthesizing every clip on worker threads, so none is made on a frame: the menu music first (it is
-    /// heard first), then the short sounds, then the battle music.
+    /// heard first), then the short sounds, then the battle music one track after the other.
     /// </summary>
     private void PrepareClips()
     {
@@ -322,7 +322,13 @@ public sealed class AudioManager : Component
         {
             if (menu != null) await menu.LoadInBackground();
             await Task.WhenAll(effects.OfType<AudioClip>().Select(c => c.LoadInBackground()));
-            await Task.WhenAll(battle.Select(c => c.LoadInBackground()));
+            // one battle track at a time: each needs a minute of a dozen working buffers while it is mixed, so
+            // three at once would triple the game's peak memory for no audible gain
+            foreach (var track in battle)
+            {
+                await track.LoadInBackground();
+                GC.Collect(2, GCCollectionMode.Optimized, blocking: false);
+            }
         });
     }
 

@@ -33,8 +33,6 @@ internal static class SongRenderer
             () => RenderDrums(song, crash, DrumKind.Crash));
 
         var mix = song.Mix;
-        var left = new float[frames];
-        var right = new float[frames];
         int echo = (int)Math.Round(mix.EchoSixteenths * song.StepSeconds * SoundFormat.SampleRate);
         var echoLeft = new float[frames];
         var echoRight = new float[frames];
@@ -43,7 +41,11 @@ internal static class SongRenderer
         LoopBuffer.AddDelayed(echoRight, lead, 2 * echo, tap * tap);
         LoopBuffer.AddDelayed(echoLeft, lead, 3 * echo, tap * tap * tap);
 
-        var send = new float[frames];
+        // the two sides and the room send are written over three layers, each sample after it was read: three
+        // fewer buffers of a minute of sound while the whole mix is in memory
+        var left = bass;
+        var right = kick;
+        var send = hats;
         for (int i = 0; i < frames; i++)
         {
             float center = lead[i] * mix.Lead + bass[i] * mix.Bass + kick[i] * mix.Drums + snare[i] * mix.Drums * 0.8f;
@@ -51,13 +53,16 @@ internal static class SongRenderer
             float a = arp[i] * mix.Arp;
             float h = hats[i] * mix.Drums * 0.5f;
             float c = crash[i] * mix.Drums * 0.5f;
-            left[i] = center + chord * (1 + Pan) * 0.5f + a * (1 - Pan) + h * (1 + Pan) + c * (1 - Pan) * 0.7f
+            float l = center + chord * (1 + Pan) * 0.5f + a * (1 - Pan) + h * (1 + Pan) + c * (1 - Pan) * 0.7f
                       + echoLeft[i] * mix.Lead * 0.8f;
-            right[i] = center + chord * (1 - Pan) * 0.5f + a * (1 + Pan) + h * (1 - Pan) + c * (1 + Pan) * 0.7f
-                       + echoRight[i] * mix.Lead * 0.8f;
-            left[i] += chord * 0.5f;
-            right[i] += chord * 0.5f;
-            send[i] = lead[i] * mix.Lead + chord + a + snare[i] * mix.Drums * 0.5f;
+            float r = center + chord * (1 - Pan) * 0.5f + a * (1 + Pan) + h * (1 - Pan) + c * (1 + Pan) * 0.7f
+                      + echoRight[i] * mix.Lead * 0.8f;
+            float sendValue = lead[i] * mix.Lead + chord + a + snare[i] * mix.Drums * 0.5f;
+            l += chord * 0.5f;
+            r += chord * 0.5f;
+            left[i] = l;
+            right[i] = r;
+            send[i] = sendValue;
         }
         Room.ProcessLoop(send, left, right, mix.Room);
 
