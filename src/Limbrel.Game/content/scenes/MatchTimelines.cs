@@ -14,11 +14,18 @@ public static class MatchTimelines
 
     /// <summary>Seconds at which the banner shows each digit (3, 2, 1) and calls the fight.</summary>
     public const float Digit3 = 0.6f, Digit2 = 1.6f, Digit1 = 2.6f, Fight = 3.6f, BannerLength = 4.2f;
+    /// <summary>The banner's count-down digit, by name under the banner: it pops from this scale back to 1 each second.</summary>
+    public const string DigitPath = "Digit";
+    public const float DigitPopScale = 1.5f, DigitPopSeconds = 0.18f;
 
     public static AnimatorController Banner()
     {
+        var pop = new Curve().Key(0f, 1f);
+        foreach (var at in new[] { Digit3, Digit2, Digit1 })
+            pop.Key(at - 0.001f, 1f).Key(at, DigitPopScale).Key(at + DigitPopSeconds, 1f, Ease.OutBack);
         var t = new Timeline("round banner", BannerLength)
             .Scale(new Curve().Key(0f, 1.6f).Key(0.2f, 1f, Ease.OutBack))
+            .Scale(pop, DigitPath)
             .Event<Round>(0.05f, r => r.NumRound(), name: "NumRound")
             .Event<Round>(Digit3, r => r.Txt(3), name: "Txt 3")
             .Event<Round>(Digit2, r => r.Txt(2), name: "Txt 2")
