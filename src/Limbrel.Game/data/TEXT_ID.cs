@@ -95,4 +95,11 @@ public static class TEXT_ID
     // First-match key hints on the HUD.
     public const int HINT_MOVE = 140;
     public const int HINT_SKILL = 141;
+
+    // The HUD's top line: each label is followed by " : " and its value.
+    public const int HUD_STAGE = 147;
+    /// <summary>The opponent's health.</summary>
+    public const int HUD_ENEMY_HP = 148;
+    /// <summary>The opponent's attack.</summary>
+    public const int HUD_ENEMY_ATK = 149;
 }

@@ -31,6 +31,11 @@ public static class HudTemplate
     public const float StickBaseSize = 230f, StickKnobSize = 104f, DirectionRingSize = 290f;
     public static readonly Vector2 StickRest = new(250f, 230f);
     public const float StickRange = 100f;
+    /// <summary>
+    /// Room kept free along the bottom edge for the banner ad strip that the match shows under the fight, so the
+    /// key hint is never drawn beneath it.
+    /// </summary>
+    public const float BannerInset = 110f;
 
     // type sizes
     public const float TitleSize = 96f, HeadingSize = 64f, ButtonSize = 44f, BodySize = 36f, NumberSize = 40f, SmallSize = 28f;
@@ -208,6 +213,8 @@ public static class HudTemplate
         hud.txtStage = UiBuild.Text(UiBuild.Rect(line.Transform, "Stage", UiBuild.Left, Vector2.Zero, new Vector2(240, 40)), "", SmallSize, Gold, bold: true, shadow: true);
         hud.txtHP_Enemy = UiBuild.Text(UiBuild.Rect(line.Transform, "HP", UiBuild.Centre, Vector2.Zero, new Vector2(240, 40)), "", SmallSize, Color.White, shadow: true);
         hud.txtAtk_Enemy = UiBuild.Text(UiBuild.Rect(line.Transform, "ATK", UiBuild.Right, Vector2.Zero, new Vector2(240, 40)), "", SmallSize, Color.White, shadow: true);
+        // translated labels run longer than "STAGE : 4": they shrink inside their third of the line
+        hud.txtStage.ShrinkToFit = hud.txtHP_Enemy.ShrinkToFit = hud.txtAtk_Enemy.ShrinkToFit = true;
     }
 
     private static void BuildStick(UIGamePlayManager hud, Transform root)
@@ -245,15 +252,15 @@ public static class HudTemplate
 
     private static void BuildKeyHint(UIGamePlayManager hud, Transform root)
     {
-        var hint = UiBuild.Rect(root, "KeyHint", UiBuild.Bottom, new Vector2(0, 40), new Vector2(920, 110));
+        var hint = UiBuild.Rect(root, "KeyHint", UiBuild.Bottom, new Vector2(0, BannerInset + 16), new Vector2(920, 110));
         hint.GameObject.AddComponent<FitCanvasWidth>().fraction = KeyHintShare;
         var bg = UiBuild.Image(hint, new Color(0.106f, 0.145f, 0.251f, 0.7f), ImageShape.RoundedRect);
         bg.CornerRadius = 24;
         var move = UiBuild.Text(UiBuild.Rect(hint.Transform, "Move", UiBuild.Top, new Vector2(0, -8), new Vector2(880, 46)), "Move: WASD or arrow keys", SmallSize, Color.White, bold: true);
         var skill = UiBuild.Text(UiBuild.Rect(hint.Transform, "Skill", UiBuild.Bottom, new Vector2(0, 8), new Vector2(880, 46)), "Release the stick or press Space to use your skill", SmallSize, Gold);
         move.ShrinkToFit = skill.ShrinkToFit = true;
-        hud.txtLocal.Add(new HudLabel(move, TEXT_ID.HINT_MOVE));
-        hud.txtLocal.Add(new HudLabel(skill, TEXT_ID.HINT_SKILL));
+        hud.txtLocal.Add(new TEXT_LOCAL_LANGUAGE_INFO(move, TEXT_ID.HINT_MOVE));
+        hud.txtLocal.Add(new TEXT_LOCAL_LANGUAGE_INFO(skill, TEXT_ID.HINT_SKILL));
         hud.keyHint = hint.GameObject;
     }
 
@@ -276,7 +283,7 @@ public static class HudTemplate
         bg.CornerRadius = 24; bg.OutlineColor = HudArt.Outline; bg.OutlineWidth = 4;
         var t = UiBuild.Text(UiBuild.Fill(ribbon.Transform, "Title", 20, 0, 20, 0), title, HeadingSize + 8, Color.White, bold: true, shadow: true);
         t.ShrinkToFit = true;
-        hud.txtLocal.Add(new HudLabel(t, id));
+        hud.txtLocal.Add(new TEXT_LOCAL_LANGUAGE_INFO(t, id));
         return t;
     }
 
@@ -287,7 +294,7 @@ public static class HudTemplate
         var msg = UiBuild.Text(UiBuild.Rect(panel.Transform, "Message", UiBuild.Top, new Vector2(0, -120), new Vector2(780, 90)),
             "Watch a video to get back up with full health!", BodySize, Color.White);
         msg.ShrinkToFit = true;
-        hud.txtLocal.Add(new HudLabel(msg, TEXT_ID.REVIVAL_MESSAGE));
+        hud.txtLocal.Add(new TEXT_LOCAL_LANGUAGE_INFO(msg, TEXT_ID.REVIVAL_MESSAGE));
 
         var countRt = UiBuild.Rect(panel.Transform, "Countdown", UiBuild.Centre, new Vector2(0, 40), new Vector2(150, 150));
         var disc = UiBuild.Image(countRt, Gold, ImageShape.Circle);
@@ -304,11 +311,11 @@ public static class HudTemplate
         ad.GetComponent<Image>()!.OutlineColor = HudArt.Outline;
         ad.GetComponent<Image>()!.OutlineWidth = 4;
         UiBuild.Image(UiBuild.Rect(adRt.Transform, "Video", UiBuild.Left, new Vector2(30, 0), new Vector2(64, 46), UiBuild.Left), Color.White).Sprite = HudArt.VideoBadge();
-        hud.txtLocal.Add(new HudLabel(adRt.Transform.Find("Label")!.GameObject.GetComponent<Text>()!, TEXT_ID.REVIVAL_BUTTON));
+        hud.txtLocal.Add(new TEXT_LOCAL_LANGUAGE_INFO(adRt.Transform.Find("Label")!.GameObject.GetComponent<Text>()!, TEXT_ID.REVIVAL_BUTTON));
 
         var noRt = UiBuild.Rect(panel.Transform, "ButtonNoThanks", UiBuild.Bottom, new Vector2(0, 36), new Vector2(360, 70));
         var no = UiBuild.Button(noRt, Color.Clear, "NO THANKS", BodySize, new Color(1, 1, 1, 0.75f), hud.NoThanksPanelRevival);
-        hud.txtLocal.Add(new HudLabel(noRt.Transform.Find("Label")!.GameObject.GetComponent<Text>()!, TEXT_ID.REVIVAL_NO_THANKS));
+        hud.txtLocal.Add(new TEXT_LOCAL_LANGUAGE_INFO(noRt.Transform.Find("Label")!.GameObject.GetComponent<Text>()!, TEXT_ID.REVIVAL_NO_THANKS));
         var delay = shade.AddComponent<DelayedShow>();
         delay.target = no.GameObject;
 
@@ -346,7 +353,7 @@ public static class HudTemplate
         var b = UiBuild.Button(bRt, Green, buttonText, ButtonSize, Color.White, onClick);
         b.GetComponent<Image>()!.OutlineColor = HudArt.Outline;
         b.GetComponent<Image>()!.OutlineWidth = 4;
-        hud.txtLocal.Add(new HudLabel(bRt.Transform.Find("Label")!.GameObject.GetComponent<Text>()!, buttonId));
+        hud.txtLocal.Add(new TEXT_LOCAL_LANGUAGE_INFO(bRt.Transform.Find("Label")!.GameObject.GetComponent<Text>()!, buttonId));
         return shade;
     }
 
@@ -361,7 +368,7 @@ public static class HudTemplate
             AudioManager.OnPlayContinueBGAudio();
             shade.SetActive(false);
         });
-        hud.txtLocal.Add(new HudLabel(bRt.Transform.Find("Label")!.GameObject.GetComponent<Text>()!, TEXT_ID.PAUSE_RESUME));
+        hud.txtLocal.Add(new TEXT_LOCAL_LANGUAGE_INFO(bRt.Transform.Find("Label")!.GameObject.GetComponent<Text>()!, TEXT_ID.PAUSE_RESUME));
         return shade;
     }
 
@@ -371,7 +378,7 @@ public static class HudTemplate
         Ribbon(panel, "NO CONNECTION", Red, hud, TEXT_ID.NETWORK_TITLE);
         var msg = UiBuild.Text(UiBuild.Rect(panel.Transform, "Message", UiBuild.Centre, new Vector2(0, -20), new Vector2(720, 120)),
             "Check your internet connection and try again.", BodySize, Color.White);
-        hud.txtLocal.Add(new HudLabel(msg, TEXT_ID.NETWORK_MESSAGE));
+        hud.txtLocal.Add(new TEXT_LOCAL_LANGUAGE_INFO(msg, TEXT_ID.NETWORK_MESSAGE));
         return shade;
     }
 }

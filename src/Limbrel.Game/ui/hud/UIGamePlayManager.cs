@@ -41,7 +41,7 @@ public sealed class UIGamePlayManager : Component
     public Text? txtStage, txtHP_Enemy, txtAtk_Enemy;
     /// <summary>The two fighters' names beside their flags.</summary>
     public Text? txtNamePlayer, txtNameEnemy;
-    public List<HudLabel> txtLocal = new();
+    public List<TEXT_LOCAL_LANGUAGE_INFO> txtLocal = new();
     /// <summary>The key hint shown on the first match.</summary>
     public GameObject? keyHint;
 
@@ -61,14 +61,36 @@ public sealed class UIGamePlayManager : Component
         SetActive(panelGameRevival, false);
         SetActive(panelGamePause, false);
         if (PopUpEndRound != null) PopUpEndRound.GameObject.SetActive(false);
-        // TODO(localisation): flags from LanguageAndFlag (flagPlayer / getFlag("FLAGPLAYER"); the opponent's from
-        // getDataWhenPlayWithCom() or getDataFlagAndNameEnemy() by "PLAYWITHCOM") once it is on main.
+        ShowNamesAndFlags();
+    }
+
+    /// <summary>
+    /// The player's stored name and flag (the device flag while the stored flag index is below 0); the opponent's
+    /// name and flag: "COM" under the neutral flag against the computer, otherwise the online opponent drawn in
+    /// the menu.
+    /// </summary>
+    private void ShowNamesAndFlags()
+    {
         if (txtNamePlayer != null)
         {
             var n = StoredSettings.GetString(PLAYER_UPDATE.NAME_PLAYER);
-            txtNamePlayer.Value = n.Length > 0 ? n : "YOU";
+            txtNamePlayer.Value = n.Length > 0 ? n : DefaultPlayerName;
         }
-        if (txtNameEnemy != null) txtNameEnemy.Value = StoredSettings.GetString(STRINGNAME.NAME_ENEMY);
+        var service = LanguageAndFlag.Instance;
+        bool computer = StoredSettings.GetInt(STRINGNAME.PLAY_WITH_COM) == 1;
+        if (service == null)
+        {
+            if (txtNameEnemy != null) txtNameEnemy.Value = computer ? LanguageAndFlag.ComputerName : "";
+            return;
+        }
+        if (imgFlagPlayer != null)
+        {
+            int stored = StoredSettings.GetInt(PLAYER_UPDATE.FLAG_PLAYER);
+            imgFlagPlayer.Sprite = stored < 0 ? service.flagPlayer : service.getFlag(stored);
+        }
+        var opponent = computer ? service.getDataWhenPlayWithCom() : service.getDataFlagAndNameEnemy();
+        if (imgFlagEnemy != null) imgFlagEnemy.Sprite = opponent.FLAG;
+        if (txtNameEnemy != null) txtNameEnemy.Value = opponent.NAME_FLAG;
     }
 
     protected override void Start()
@@ -97,14 +119,7 @@ public sealed class UIGamePlayManager : Component
     private void TranslateLabels()
     {
         var data = GameManager.Instance?.Data;
-        if (data == null) return;
-        foreach (var l in txtLocal)
-        {
-            if (l.text == null) continue;
-            // TODO(localisation): TEXT_LOCAL_LANGUAGE(txtLocal, data) in the device's language once LanguageAndFlag lands
-            foreach (var row in data.dataLanguage)
-                if (row.ID_LANGUAGE == l.idText) { l.text.Value = row.ENG; break; }
-        }
+        if (data != null) _ = new TEXT_LOCAL_LANGUAGE(txtLocal, data);
     }
 
     // ---- called by the match manager ----
@@ -157,12 +172,28 @@ public sealed class UIGamePlayManager : Component
         row[i].Sprite = spMatchWin;
     }
 
-    /// <summary>The stage and the opponent's strength in the top line.</summary>
+    /// <summary>
+    /// The stage and the opponent's strength in the top line, each as "label : value" with the label in the
+    /// text language ("STAGE : 4", "HP_E : 96", "ATK_E : 8.5" in English).
+    /// </summary>
     public void SetUpE(int _stage, float hp, float atk)
     {
-        if (txtStage != null) txtStage.Value = string.Format(CultureInfo.InvariantCulture, "STAGE : {0}", _stage);
-        if (txtHP_Enemy != null) txtHP_Enemy.Value = string.Format(CultureInfo.InvariantCulture, "HP_E : {0}", hp);
-        if (txtAtk_Enemy != null) txtAtk_Enemy.Value = string.Format(CultureInfo.InvariantCulture, "ATK_E : {0}", atk);
+        var data = GameManager.Instance?.Data;
+        if (txtStage != null) txtStage.Value = InfoLine(data, TEXT_ID.HUD_STAGE, StageLabel, _stage);
+        if (txtHP_Enemy != null) txtHP_Enemy.Value = InfoLine(data, TEXT_ID.HUD_ENEMY_HP, EnemyHpLabel, hp);
+        if (txtAtk_Enemy != null) txtAtk_Enemy.Value = InfoLine(data, TEXT_ID.HUD_ENEMY_ATK, EnemyAtkLabel, atk);
+    }
+
+    /// <summary>The English labels of the top line, used when the tables are not at hand.</summary>
+    public const string StageLabel = "STAGE", EnemyHpLabel = "HP_E", EnemyAtkLabel = "ATK_E";
+    /// <summary>The name shown when no name is stored.</summary>
+    public const string DefaultPlayerName = "YOU";
+
+    private static string InfoLine(STableData? data, int id, string english, float value)
+    {
+        var label = data != null ? new TEXT_LOCAL_LANGUAGE_TO_STRING(data, id).s : "";
+        if (label.Length == 0) label = english;
+        return string.Format(CultureInfo.InvariantCulture, "{0} : {1}", label, value);
     }
 
     // ---- called by the fighters ----
