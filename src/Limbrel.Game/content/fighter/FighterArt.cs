@@ -103,5 +103,6 @@ public static class FighterArt
         s.FlipX = flip;
         s.Color = PlayerInfomation.SkeletonHidden;
         info.renderSkeleton.Add(s);
+        part.GameObject.AddComponent<EffectDame>().rdSkeleton = s; // a hit on the part's hit box flashes its bones
     }
 }
