@@ -26,28 +26,36 @@ public static class ArenaArt
     public static void Sky(Sprite s, params (float T, Color Color)[] stops) =>
         s.Gradient(new Rect(Left, Hidden, Right - Left, SkyTop - Hidden), stops);
 
-    /// <summary>A soft round light (sun or moon) with a glow around it.</summary>
-    public static void Light(Sprite s, Vector2 at, float radius, Color disc, Color glow)
+    /// <summary>
+    /// A round light (sun or moon) in flat rings: the disc and two halo rings, each an opaque colour between the
+    /// disc's and the sky's behind it (solid shapes read the same on every renderer and at any sampling).
+    /// </summary>
+    public static void Light(Sprite s, Vector2 at, float radius, Color disc, Color sky, Color? halo = null)
     {
-        s.RadialGradient(at, radius * 3.2f, glow, glow.WithAlpha(0f));
+        var h = halo ?? disc;
+        s.Circle(at, radius * 1.9f, Color.Lerp(sky, h, 0.18f));
+        s.Circle(at, radius * 1.4f, Color.Lerp(sky, h, 0.4f));
         s.Circle(at, radius, disc);
     }
 
-    /// <summary>A crescent: a disc with a bite of the sky colour taken out of it.</summary>
-    public static void Crescent(Sprite s, Vector2 at, float radius, Color disc, Color sky, Color glow)
+    /// <summary>A crescent: a lit disc with a bite of the sky colour taken out of it, in a faint halo of <paramref name="halo"/>.</summary>
+    public static void Crescent(Sprite s, Vector2 at, float radius, Color disc, Color sky, Color halo)
     {
-        Light(s, at, radius, disc, glow);
-        s.Circle(at + new Vector2(radius * 0.45f, radius * 0.3f), radius * 0.88f, sky);
+        s.Circle(at, radius * 1.8f, Color.Lerp(sky, halo, 0.25f));
+        s.Circle(at, radius * 1.35f, Color.Lerp(sky, halo, 0.5f));
+        s.Circle(at, radius, disc);
+        s.Circle(at + new Vector2(radius * 0.45f, radius * 0.3f), radius * 0.88f, Color.Lerp(sky, halo, 0.5f));
     }
 
-    public static void Stars(Sprite s, int seed, int count, float yMin, float yMax, Color colour)
+    /// <summary>Stars of drawn sizes and brightness (between the sky's colour and <paramref name="colour"/>).</summary>
+    public static void Stars(Sprite s, int seed, int count, float yMin, float yMax, Color colour, Color sky)
     {
         var r = new Random(seed);
         for (int i = 0; i < count; i++)
         {
             var p = new Vector2(Lerp(Left, Right, r.NextSingle()), Lerp(yMin, yMax, r.NextSingle()));
             float size = 0.035f + 0.05f * r.NextSingle() * r.NextSingle();
-            s.Circle(p, size, colour.WithAlpha(colour.A * (0.45f + 0.55f * r.NextSingle())));
+            s.Circle(p, size, Color.Lerp(sky, colour, 0.45f + 0.55f * r.NextSingle()));
         }
     }
 
@@ -195,15 +203,16 @@ public static class ArenaArt
         }
     }
 
-    /// <summary>A lamp post on the ground line, its lamp glowing (the night arena's street).</summary>
-    public static void Lamps(Sprite s, float top, float spacing, Color post, Color lamp)
+    /// <summary>A lamp post on the ground line, its lamp lit in flat rings over the night behind it (the night arena's street).</summary>
+    public static void Lamps(Sprite s, float top, float spacing, Color post, Color lamp, Color night)
     {
         for (float x = Left + spacing / 2; x < Right; x += spacing)
         {
+            var bulb = new Vector2(x + 0.45f, top + 2.8f);
+            s.Circle(bulb, 0.32f, Color.Lerp(night, lamp, 0.3f));
             s.Rectangle(new Rect(x - 0.06f, top - 0.2f, 0.12f, 3.2f), post);
             s.Rectangle(new Rect(x - 0.06f, top + 2.9f, 0.55f, 0.1f), post);
-            s.RadialGradient(new Vector2(x + 0.45f, top + 2.75f), 1.4f, lamp.WithAlpha(0.35f), lamp.WithAlpha(0f));
-            s.Circle(new Vector2(x + 0.45f, top + 2.8f), 0.14f, lamp);
+            s.Circle(bulb, 0.14f, lamp);
         }
     }
 

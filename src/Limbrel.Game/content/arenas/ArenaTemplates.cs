@@ -7,7 +7,8 @@ namespace Tarvex.Limbrel;
 /// The four arenas — day, dusk, night and snow — each a pair of layers for the match's two background renderers:
 /// the back layer (sky gradient and the far and middle silhouettes) drifts with the camera as if far away; the
 /// front layer (the near silhouettes and the ground band with its lighter top edge) stands in the world, its
-/// ground line exactly on the floor the fighters stand on. Every colour and placement of the arenas is here.
+/// ground line exactly on the floor the fighters stand on. Every colour and placement of the arenas is here; the
+/// shapes are opaque (lights and glows are flat rings of colours between the light's and the sky's).
 /// </summary>
 public static class ArenaTemplates
 {
@@ -43,10 +44,10 @@ public static class ArenaTemplates
     {
         var s = new Sprite(Day + "-back") { MergeOutlines = false };
         ArenaArt.Sky(s, (0f, C("#3E8EDE")), (0.55f, C("#7CC0F2")), (0.8f, C("#CDEBFA")), (1f, C("#E8F6FD")));
-        ArenaArt.Light(s, new Vector2(12.5f, 7.2f), 0.9f, C("#FFF6C8"), C("#FFF3B0").WithAlpha(0.45f));
-        ArenaArt.Cloud(s, new Vector2(-1f, 5.9f), 4f, Color.White.WithAlpha(0.9f));
-        ArenaArt.Cloud(s, new Vector2(6.5f, 7f), 3f, Color.White.WithAlpha(0.8f));
-        ArenaArt.Cloud(s, new Vector2(19f, 6.2f), 3.6f, Color.White.WithAlpha(0.85f));
+        ArenaArt.Light(s, new Vector2(12.5f, 7.2f), 0.9f, C("#FFF6C8"), C("#6FB6EE"));
+        ArenaArt.Cloud(s, new Vector2(-1f, 5.9f), 4f, C("#F7FBFE"));
+        ArenaArt.Cloud(s, new Vector2(6.5f, 7f), 3f, C("#EEF7FD"));
+        ArenaArt.Cloud(s, new Vector2(19f, 6.2f), 3.6f, C("#F3F9FE"));
         ArenaArt.Mountains(s, 11, 1.6f, 2.2f, 4.2f, C("#A7CBE6"), C("#EEF6FC"));
         ArenaArt.Hills(s, 12, 0.6f, 2.2f, 14f, C("#79C27A"));
         ArenaArt.Hills(s, 13, -0.4f, 1.6f, 9f, C("#5AAE5E"));
@@ -68,10 +69,10 @@ public static class ArenaTemplates
     {
         var s = new Sprite(Dusk + "-back") { MergeOutlines = false };
         ArenaArt.Sky(s, (0f, C("#2B1B4F")), (0.45f, C("#7A3B78")), (0.75f, C("#E0735A")), (1f, C("#F8B85A")));
-        ArenaArt.Light(s, new Vector2(12f, 3.6f), 1.5f, C("#FFD27A"), C("#FFB35C").WithAlpha(0.55f));
-        ArenaArt.Cloud(s, new Vector2(1f, 6.3f), 5f, C("#B5537A").WithAlpha(0.55f));
-        ArenaArt.Cloud(s, new Vector2(16f, 7f), 4f, C("#B5537A").WithAlpha(0.45f));
-        ArenaArt.Skyline(s, 21, 1.2f, 1f, 3.6f, C("#6A3A6E"), C("#F7C66B").WithAlpha(0.6f), 0.12f);
+        ArenaArt.Light(s, new Vector2(12f, 3.6f), 1.5f, C("#FFD27A"), C("#E98A5C"));
+        ArenaArt.Cloud(s, new Vector2(1f, 6.3f), 5f, C("#A9507A"));
+        ArenaArt.Cloud(s, new Vector2(16f, 7f), 4f, C("#9C4A78"));
+        ArenaArt.Skyline(s, 21, 1.2f, 1f, 3.6f, C("#6A3A6E"), C("#C98C6C"), 0.12f);
         ArenaArt.Hills(s, 22, -0.2f, 1.8f, 12f, C("#3D1F48"));
         return s;
     }
@@ -92,9 +93,9 @@ public static class ArenaTemplates
         var s = new Sprite(Night + "-back") { MergeOutlines = false };
         var top = C("#070B1F");
         ArenaArt.Sky(s, (0f, top), (0.6f, C("#14204A")), (1f, C("#2B3C74")));
-        ArenaArt.Stars(s, 31, 160, 4f, 24f, Color.White.WithAlpha(0.9f));
-        ArenaArt.Crescent(s, new Vector2(0.5f, 7.3f), 0.75f, C("#F4F1DE"), C("#0E1636"), C("#DDE6FF").WithAlpha(0.3f));
-        ArenaArt.Skyline(s, 32, 1f, 1.5f, 5f, C("#1A2450"), C("#FFD86B").WithAlpha(0.8f), 0.25f);
+        ArenaArt.Stars(s, 31, 160, 4f, 24f, C("#F2F4FF"), C("#10194A"));
+        ArenaArt.Crescent(s, new Vector2(2.8f, 6f), 0.55f, C("#F4F1DE"), C("#10194A"), C("#3B4F9E"));
+        ArenaArt.Skyline(s, 32, 1f, 1.5f, 5f, C("#1A2450"), C("#D9B860"), 0.25f);
         ArenaArt.Hills(s, 33, -0.3f, 1.4f, 10f, C("#10183A"));
         return s;
     }
@@ -103,7 +104,7 @@ public static class ArenaTemplates
     {
         var s = new Sprite(Night + "-front") { MergeOutlines = false };
         ArenaArt.RoundTrees(s, 34, Floor, 2.4f, 3.6f, 5.5f, C("#0A0F24"), C("#0C132E"));
-        ArenaArt.Lamps(s, Floor, 9f, C("#0A0E20"), C("#FFE08A"));
+        ArenaArt.Lamps(s, Floor, 9f, C("#0A0E20"), C("#FFE08A"), C("#0C132E"));
         ArenaArt.Ground(s, 35, Floor, C("#1D2438"), C("#3E4B7A"), C("#151A2B"));
         return s;
     }
@@ -114,7 +115,7 @@ public static class ArenaTemplates
     {
         var s = new Sprite(Snow + "-back") { MergeOutlines = false };
         ArenaArt.Sky(s, (0f, C("#8FA4BE")), (0.6f, C("#C9D6E4")), (1f, C("#EEF3F8")));
-        ArenaArt.Light(s, new Vector2(13.5f, 7.3f), 0.8f, C("#FBFCFF").WithAlpha(0.85f), Color.White.WithAlpha(0.35f));
+        ArenaArt.Light(s, new Vector2(13.5f, 7.3f), 0.8f, C("#F4F7FB"), C("#A3B5CB"));
         ArenaArt.Mountains(s, 41, 1.4f, 4f, 8f, C("#8E9FB5"), C("#F7FAFD"));
         ArenaArt.Hills(s, 42, 0.2f, 1.6f, 11f, C("#DDE6EF"));
         ArenaArt.Pines(s, 43, 0.6f, 1.4f, 2.2f, 1.5f, C("#53606F"), C("#6B7B8E"), C("#F4F8FB"));

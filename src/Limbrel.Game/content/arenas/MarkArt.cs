@@ -4,16 +4,17 @@ using Limbrel.Engine;
 namespace Tarvex.Limbrel;
 
 /// <summary>
-/// The start marks' look: a pad of light on the floor in the side's colour (blue for the player, red for the
-/// opponent) under a soft column of light, and two halves that light up gold once the fighter stands on it.
+/// The start marks' look: a pad on the floor in the side's colour (blue for the player, red for the opponent)
+/// with a dark rim, and two halves with chevrons that light up gold once the fighter stands on it.
 /// </summary>
 public static class MarkArt
 {
-    public const float PadHalfWidth = 0.75f, PadHalfHeight = 0.16f, BeamHeight = 3.2f;
+    public const float PadHalfWidth = 0.75f, PadHalfHeight = 0.16f;
     public const int SortingOrder = -50;
     public static readonly Color PlayerColour = new(0.329f, 0.6f, 0.78f);   // #5499C7
     public static readonly Color EnemyColour = new(0.925f, 0.439f, 0.388f); // #EC7063
     public static readonly Color Lit = new(0.957f, 0.816f, 0.247f);         // #F4D03F
+    public static readonly Color Outline = new(0.09f, 0.1f, 0.16f);
 
     private static readonly Lazy<Sprite> playerPad = new(() => Pad("mark-player", PlayerColour));
     private static readonly Lazy<Sprite> enemyPad = new(() => Pad("mark-enemy", EnemyColour));
@@ -28,10 +29,9 @@ public static class MarkArt
     private static Sprite Pad(string name, Color colour)
     {
         var s = new Sprite(name) { MergeOutlines = false };
-        s.Gradient(new Rect(-PadHalfWidth * 0.8f, 0f, PadHalfWidth * 1.6f, BeamHeight), (0f, colour.WithAlpha(0f)), (1f, colour.WithAlpha(0.3f)));
-        s.Ellipse(Vector2.Zero, PadHalfWidth + 0.08f, PadHalfHeight + 0.05f, colour.WithAlpha(0.45f));
-        s.Ellipse(Vector2.Zero, PadHalfWidth, PadHalfHeight, colour.WithAlpha(0.85f));
-        s.Ellipse(Vector2.Zero, PadHalfWidth * 0.62f, PadHalfHeight * 0.55f, Color.White.WithAlpha(0.35f));
+        s.Ellipse(Vector2.Zero, PadHalfWidth + 0.08f, PadHalfHeight + 0.05f, Outline);
+        s.Ellipse(Vector2.Zero, PadHalfWidth, PadHalfHeight, colour);
+        s.Ellipse(Vector2.Zero, PadHalfWidth * 0.62f, PadHalfHeight * 0.55f, Color.Lerp(colour, Color.White, 0.45f));
         return s;
     }
 
@@ -44,8 +44,10 @@ public static class MarkArt
             float a = MathF.PI * (side < 0 ? 0.5f + i / 12f : 0.5f - i / 12f);
             pts.Add(new Vector2(MathF.Cos(a) * PadHalfWidth, MathF.Sin(a) * PadHalfHeight));
         }
-        s.Polygon(Lit.WithAlpha(0.9f), pts);
-        s.Rectangle(new Rect(side < 0 ? -PadHalfWidth * 0.8f : 0f, 0f, PadHalfWidth * 0.8f, BeamHeight * 0.6f), Lit.WithAlpha(0.18f));
+        s.Polygon(Lit, pts);
+        // a chevron over the half pointing at the centre: "stand here"
+        float d = -side;
+        s.Polygon(Lit, new[] { new Vector2(side * 0.55f, 0.5f), new Vector2(side * 0.2f, 0.32f), new Vector2(side * 0.55f, 0.14f), new Vector2(side * 0.55f + d * -0.12f, 0.32f) });
         return s;
     }
 }
