@@ -6,7 +6,8 @@ namespace VelmoraSDK.Advertising;
 /// <summary>
 /// The adverts the local ad network rotates through: three made-up products of the network's own, each with
 /// a short looping animation. Every position and size is a fraction of the art's rectangle (heights of it for
-/// round things), so the same art fills the full-screen card and the banner's icon.
+/// round things), so the same art fills the full-screen card and the banner's icon. The top part of the art
+/// (above about 0.57 of its height, the middle third across) is left to the card's title and tagline.
 /// </summary>
 public static class LocalAdCreatives
 {
@@ -19,28 +20,28 @@ public static class LocalAdCreatives
 
     // ---- Orchard Pop ----
     static readonly Color OrchardSkyTop = Html("#7FD3F7"), OrchardSkyMid = Html("#A6E1F8"), OrchardSkyLow = Html("#D2F0FA");
-    static readonly Color OrchardSun = Html("#FFE27A"), OrchardHillFar = Html("#6CC96B"), OrchardHillNear = Html("#4FAF5A");
+    static readonly Color OrchardSun = Html("#FFE27A"), OrchardGlow = Html("#FFF4C2").WithAlpha(0.6f), OrchardHillFar = Html("#6CC96B"), OrchardHillNear = Html("#4FAF5A");
     static readonly Color OrchardGround = Html("#3E8E47"), Trunk = Html("#8B5A2B"), Crown = Html("#2E9E4F"), CrownLight = Html("#43B763");
     static readonly Color Fruit = Html("#EC4E4E");
-    static readonly Vector2[] FruitSpots = { new(0.44f, 0.62f), new(0.53f, 0.68f), new(0.58f, 0.55f), new(0.40f, 0.52f), new(0.49f, 0.50f) };
+    static readonly Vector2[] FruitSpots = { new(0.45f, 0.43f), new(0.53f, 0.48f), new(0.57f, 0.37f), new(0.42f, 0.34f), new(0.50f, 0.32f) };
     const float FruitPopRate = 2.2f, FruitFallSeconds = 1.6f;
 
     static void DrawOrchard(UiDrawContext dc, Rect r, float t)
     {
         Bands(dc, r, OrchardSkyTop, OrchardSkyMid, OrchardSkyLow);
         float h = r.Height;
-        dc.FillCircle(P(r, 0.84f, 0.80f), 0.11f * h, OrchardSun.WithAlpha(0.35f));
-        dc.FillCircle(P(r, 0.84f, 0.80f), 0.08f * h, OrchardSun);
+        dc.FillCircle(P(r, 0.86f, 0.78f), 0.11f * h, OrchardGlow);
+        dc.FillCircle(P(r, 0.86f, 0.78f), 0.08f * h, OrchardSun);
         dc.PushClip(r);
         dc.FillCircle(P(r, 0.22f, -0.35f), 0.75f * h, OrchardHillFar);
         dc.FillCircle(P(r, 0.82f, -0.55f), 0.85f * h, OrchardHillNear);
         dc.PopClip();
         dc.FillRect(Band(r, 0f, 0.18f), OrchardGround);
-        dc.FillRect(Box(r, 0.475f, 0.18f, 0.05f, 0.34f), Trunk);
-        dc.FillCircle(P(r, 0.50f, 0.60f), 0.17f * h, Crown);
-        dc.FillCircle(P(r, 0.42f, 0.55f), 0.12f * h, Crown);
-        dc.FillCircle(P(r, 0.58f, 0.55f), 0.12f * h, Crown);
-        dc.FillCircle(P(r, 0.47f, 0.66f), 0.07f * h, CrownLight);
+        dc.FillRect(Box(r, 0.478f, 0.17f, 0.044f, 0.2f), Trunk);
+        dc.FillCircle(P(r, 0.50f, 0.41f), 0.15f * h, Crown);
+        dc.FillCircle(P(r, 0.43f, 0.36f), 0.11f * h, Crown);
+        dc.FillCircle(P(r, 0.57f, 0.36f), 0.11f * h, Crown);
+        dc.FillCircle(P(r, 0.47f, 0.46f), 0.06f * h, CrownLight);
         for (int i = 0; i < FruitSpots.Length; i++)
         {
             float pop = 0.55f + 0.45f * MathF.Abs(MathF.Sin(t * FruitPopRate + i * 1.3f));
@@ -48,8 +49,8 @@ public static class LocalAdCreatives
         }
         // one fruit drops from the crown and bounces on the grass, again and again
         float k = t % FruitFallSeconds / FruitFallSeconds;
-        float y = k < 0.6f ? 0.50f - 0.30f * (k / 0.6f) * (k / 0.6f) : 0.20f + 0.06f * MathF.Sin((k - 0.6f) / 0.4f * MathF.PI);
-        DrawFruit(dc, P(r, 0.62f + 0.04f * k, y), 0.03f * h);
+        float y = k < 0.6f ? 0.34f - 0.14f * (k / 0.6f) * (k / 0.6f) : 0.20f + 0.05f * MathF.Sin((k - 0.6f) / 0.4f * MathF.PI);
+        DrawFruit(dc, P(r, 0.61f + 0.05f * k, y), 0.03f * h);
     }
 
     static void DrawFruit(UiDrawContext dc, Vector2 at, float radius)
@@ -83,7 +84,7 @@ public static class LocalAdCreatives
         dc.FillCircle(P(r, 0.5f, -1.1f), 1.3f * h, KiteHill);
         dc.PopClip();
 
-        var centre = P(r, 0.62f + 0.05f * MathF.Sin(t * 1.3f), 0.58f + 0.06f * MathF.Sin(t * 1.9f));
+        var centre = P(r, 0.80f + 0.04f * MathF.Sin(t * 1.3f), 0.50f + 0.05f * MathF.Sin(t * 1.9f));
         float turn = 12f * MathF.Sin(t * 1.6f) * MathF.PI / 180f;
         float half = 0.13f * h;
         Vector2 Turn(Vector2 v) => centre + new Vector2(v.X * MathF.Cos(turn) - v.Y * MathF.Sin(turn), v.X * MathF.Sin(turn) + v.Y * MathF.Cos(turn));
@@ -91,7 +92,7 @@ public static class LocalAdCreatives
         var right = Turn(new Vector2(half * 0.85f, half * 0.25f));
         var bottom = Turn(new Vector2(0, -half * 1.3f));
         var left = Turn(new Vector2(-half * 0.85f, half * 0.25f));
-        dc.DrawLine(bottom, P(r, 0.25f, 0.0f), 3f, KiteString);
+        dc.DrawLine(bottom, P(r, 0.55f, 0.0f), 3f, KiteString);
         dc.FillTriangles(stackalloc[] { centre, top, right }, KitePanels[0]);
         dc.FillTriangles(stackalloc[] { centre, right, bottom }, KitePanels[1]);
         dc.FillTriangles(stackalloc[] { centre, bottom, left }, KitePanels[2]);
@@ -115,7 +116,7 @@ public static class LocalAdCreatives
     static void DrawTiles(UiDrawContext dc, Rect r, float t)
     {
         dc.FillRect(r, TilesBack);
-        var board = Box(r, 0.30f, 0.16f, 0.40f, 0.60f);
+        var board = Box(r, 0.33f, 0.08f, 0.34f, 0.47f);
         dc.FillRoundedRect(board, 0.03f * r.Height, TilesBoard);
         float cw = board.Width / TileColumns, ch = board.Height / TileRows, gap = MathF.Min(cw, ch) * 0.08f;
         int step = (int)(t / TileSlideSeconds);

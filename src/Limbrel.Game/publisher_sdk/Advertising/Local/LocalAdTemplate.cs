@@ -36,7 +36,7 @@ public static class LocalAdTemplate
 
     // ---- texts (the network's own, in English like any test ad) ----
     public const string LineRewardedKind = "REWARDED VIDEO";
-    public const string LineInterstitialKind = "AD";
+    public const string LineInterstitialKind = "AD BREAK";
     public const string LineNetwork = "Test ad · local ad network";
     public const string LineRewardIn = "Reward in {0} s";
     public const string LineRewardEarned = "Reward earned! Close the ad to collect it.";
@@ -74,18 +74,21 @@ public static class LocalAdTemplate
     const float TitleSize = 96f, HeadingSize = 64f, ButtonSize = 44f, BodySize = 36f, SmallSize = 28f;
 
     // ---- full-screen ad ----
-    static readonly Vector2 CardSize = new(1480, 820);
+    static readonly Vector2 CardSize = new(1480, 760);
     const float CardCorner = 24f, CardRim = 4f;
     static readonly Vector2 BadgeSize = new(96, 52), CtaSize = new(460, 110);
-    const float CountdownSide = 132f, CountdownRing = 12f, CloseSide = 96f, CornerInset = 70f;
+    const float CountdownSide = 120f, CountdownRing = 11f, CloseSide = 96f, CornerInset = 40f;
     /// <summary>The card grows from this scale to full size over <see cref="OpenSeconds"/>.</summary>
     public const float OpenFromScale = 0.9f, OpenSeconds = 0.25f;
     /// <summary>The close button's pulse once a rewarded video is done: scale amplitude and rate.</summary>
     public const float ClosePulse = 0.08f, ClosePulseRate = 6f;
 
     // ---- banner ----
-    public const float BannerHeight = 96f;
-    static readonly Vector2 BannerCtaSize = new(200, 64), BannerIconSize = new(120, 76);
+    /// <summary>The strip's height: the band at the bottom of the screen that the game's own buttons should leave free.</summary>
+    public const float BannerHeight = 72f;
+    static readonly Vector2 BannerCtaSize = new(150, 52), BannerIconSize = new(92, 58);
+    /// <summary>Where the banner's button sits from the strip's left edge (its text runs up to it).</summary>
+    const float BannerCtaX = 760f;
 
     // ---- offerwall ----
     static readonly Vector2 OfferwallSize = new(1160, 820);
@@ -102,7 +105,7 @@ public static class LocalAdTemplate
 
         UiBuild.Image(UiBuild.Fill(root, "Shade"), Shade, raycastTarget: true); // nothing under the ad takes the pointer
 
-        var card = UiBuild.Rect(root, "Card", UiBuild.Centre, new Vector2(0, 10), CardSize);
+        var card = UiBuild.Rect(root, "Card", UiBuild.Centre, new Vector2(0, -30), CardSize);
         view.card = card;
         var back = UiBuild.Image(card, PanelSolid, ImageShape.RoundedRect);
         back.CornerRadius = CardCorner;
@@ -120,14 +123,14 @@ public static class LocalAdTemplate
         UiBuild.Text(UiBuild.Rect(card.Transform, "Network", UiBuild.TopRight, new Vector2(-36, -30), new Vector2(600, 52)),
             LineNetwork, SmallSize, Color.White, align: TextAlign.Right, shadow: true);
 
-        view.title = UiBuild.Text(UiBuild.Rect(card.Transform, "Title", UiBuild.Top, new Vector2(0, -150), new Vector2(1300, 120)),
+        view.title = UiBuild.Text(UiBuild.Rect(card.Transform, "Title", UiBuild.Top, new Vector2(0, -130), new Vector2(1300, 120)),
             "", TitleSize, Color.White, bold: true, shadow: true);
         view.title.ShrinkToFit = true;
-        view.tagline = UiBuild.Text(UiBuild.Rect(card.Transform, "Tagline", UiBuild.Top, new Vector2(0, -250), new Vector2(1300, 60)),
+        view.tagline = UiBuild.Text(UiBuild.Rect(card.Transform, "Tagline", UiBuild.Top, new Vector2(0, -262), new Vector2(1300, 60)),
             "", BodySize + 4, Color.White, shadow: true);
         view.tagline.ShrinkToFit = true;
 
-        var cta = UiBuild.Rect(card.Transform, "CallToAction", UiBuild.Bottom, new Vector2(0, 60), CtaSize);
+        var cta = UiBuild.Rect(card.Transform, "CallToAction", UiBuild.Bottom, new Vector2(0, 44), CtaSize);
         view.callToAction = UiBuild.Button(cta, Green, "PLAY FREE", ButtonSize, Color.White, view.OnClickCallToAction);
         var ctaImage = cta.GameObject.GetComponent<Image>()!;
         ctaImage.OutlineColor = Ink; ctaImage.OutlineWidth = 4;
@@ -164,7 +167,11 @@ public static class LocalAdTemplate
         return view;
     }
 
-    /// <summary>The banner strip across the bottom of the screen, hidden, under <paramref name="parent"/>.</summary>
+    /// <summary>
+    /// The banner strip across the bottom of the screen, hidden, under <paramref name="parent"/>. Only its button
+    /// takes the pointer: a press on the bare strip goes on to the game's own widgets under it, so a button of
+    /// the game that reaches into the band still works.
+    /// </summary>
     public static LocalBanner BuildBanner(Transform parent, LocalMediationNetwork network)
     {
         var canvas = UiBuild.Canvas("LocalBanner", BannerSortOrder);
@@ -176,24 +183,25 @@ public static class LocalAdTemplate
         var strip = UiBuild.Fill(root, "Strip");
         strip.AnchorMin = new Vector2(0, 0); strip.AnchorMax = new Vector2(1, 0); strip.Pivot = new Vector2(0.5f, 0);
         strip.AnchoredPosition = Vector2.Zero; strip.SizeDelta = new Vector2(0, BannerHeight);
-        var bg = UiBuild.Image(strip, PanelSolid, raycastTarget: true);
+        var bg = UiBuild.Image(strip, PanelSolid);
         bg.OutlineColor = Rim; bg.OutlineWidth = 2;
 
-        var badge = UiBuild.Rect(strip.Transform, "Badge", UiBuild.Left, new Vector2(20, 0), new Vector2(64, 40), UiBuild.Left);
+        var badge = UiBuild.Rect(strip.Transform, "Badge", UiBuild.Left, new Vector2(16, 0), new Vector2(56, 34), UiBuild.Left);
         UiBuild.Image(badge, Gold, ImageShape.RoundedRect).CornerRadius = 8;
         UiBuild.Text(UiBuild.Fill(badge.Transform, "Label"), "AD", 24, Ink, bold: true);
 
-        var icon = UiBuild.Rect(strip.Transform, "Icon", UiBuild.Left, new Vector2(104, 0), BannerIconSize, UiBuild.Left);
+        var icon = UiBuild.Rect(strip.Transform, "Icon", UiBuild.Left, new Vector2(86, 0), BannerIconSize, UiBuild.Left);
         var iconImage = UiBuild.Image(icon, Color.White);
         iconImage.Art = banner.DrawIcon;
 
-        banner.title = UiBuild.Text(UiBuild.Rect(strip.Transform, "Title", UiBuild.Left, new Vector2(250, 14), new Vector2(900, 44), UiBuild.Left),
-            "", SmallSize + 4, Color.White, bold: true, align: TextAlign.Left);
-        banner.tagline = UiBuild.Text(UiBuild.Rect(strip.Transform, "Tagline", UiBuild.Left, new Vector2(250, -20), new Vector2(900, 34), UiBuild.Left),
+        banner.title = UiBuild.Text(UiBuild.Rect(strip.Transform, "Title", UiBuild.Left, new Vector2(194, 12), new Vector2(550, 36), UiBuild.Left),
+            "", SmallSize, Color.White, bold: true, align: TextAlign.Left);
+        banner.tagline = UiBuild.Text(UiBuild.Rect(strip.Transform, "Tagline", UiBuild.Left, new Vector2(194, -16), new Vector2(550, 30), UiBuild.Left),
             "", 24, Faint, align: TextAlign.Left);
+        banner.title.ShrinkToFit = banner.tagline.ShrinkToFit = true;
 
-        var cta = UiBuild.Rect(strip.Transform, "CallToAction", UiBuild.Right, new Vector2(-24, 0), BannerCtaSize, UiBuild.Right);
-        banner.callToAction = UiBuild.Button(cta, Green, "OPEN", SmallSize + 4, Color.White, banner.OnClickCallToAction);
+        var cta = UiBuild.Rect(strip.Transform, "CallToAction", UiBuild.Left, new Vector2(BannerCtaX, 0), BannerCtaSize, UiBuild.Left);
+        banner.callToAction = UiBuild.Button(cta, Green, "OPEN", SmallSize, Color.White, banner.OnClickCallToAction);
         banner.callToActionLabel = cta.Transform.Find("Label")!.GameObject.GetComponent<Text>();
 
         canvas.GameObject.SetActive(false);
