@@ -31,6 +31,7 @@ public sealed class LaunchOptions
     public string? ExportAudioDir;
     public bool ExportAllMusic;
     public int? Simulate;
+    public string? Upgrades;
     public int Threads;
     public string? CsvPath;
     public string? RecordPath;
@@ -62,6 +63,7 @@ public sealed class LaunchOptions
         new("--player-weapon", "K", "the player's weapon in the headless match (0..24)", (o, v) => o.PlayerWeapon = Range("--player-weapon", Int("--player-weapon", v), 0, 24)),
         new("--enemy-weapon", "K", "the opponent's weapon in the headless match (0..24)", (o, v) => o.EnemyWeapon = Range("--enemy-weapon", Int("--enemy-weapon", v), 0, 24)),
         new("--simulate", "N", "with --headless: play N matches of the bot against the computer over all cores and print win rates per stage and weapon", (o, v) => o.Simulate = Range("--simulate", Int("--simulate", v), 1, 10_000_000)),
+        new("--upgrades", "auto|L", "with --simulate: the player's upgrade levels (auto: what each stage's wins buy; default: a fresh game)", (o, v) => o.Upgrades = UpgradeLevels(v)),
         new("--threads", "N", "with --simulate: worker threads (default: one per core)", (o, v) => o.Threads = Range("--threads", Int("--threads", v), 1, 1024)),
         new("--csv", "FILE", "with --simulate: also write one line per match to FILE", (o, v) => o.CsvPath = v),
         new("--replay-dir", "DIR", "with --simulate: keep every match's recording in DIR", (o, v) => o.ReplayDir = v),
@@ -76,6 +78,9 @@ public sealed class LaunchOptions
         new("--push-message", "JSON", "deliver a test push message, e.g. {\"messageId\":\"m1\",\"notification\":{\"title\":\"Hi\",\"clickAction\":\"OPEN\"}}", (o, v) => o.PushMessage = Push(v)),
         new("--help", null, "show this help", (o, _) => o.Help = true),
     };
+
+    private static string UpgradeLevels(string v) =>
+        v == "auto" ? v : Range("--upgrades", Int("--upgrades", v), 0, 1000).ToString(CultureInfo.InvariantCulture);
 
     private static string Url(string name, string v)
     {
@@ -110,8 +115,8 @@ public sealed class LaunchOptions
         }
         if (o.Simulate != null && !o.Headless) throw new LaunchOptionsException("--simulate goes with --headless");
         if (o.RecordPath != null && !o.PlayMatch) throw new LaunchOptionsException("--record goes with --headless --play-match");
-        if ((o.CsvPath != null || o.ReplayDir != null || o.Threads != 0) && o.Simulate == null)
-            throw new LaunchOptionsException("--csv, --threads and --replay-dir go with --headless --simulate N");
+        if ((o.CsvPath != null || o.ReplayDir != null || o.Threads != 0 || o.Upgrades != null) && o.Simulate == null)
+            throw new LaunchOptionsException("--csv, --threads, --upgrades and --replay-dir go with --headless --simulate N");
         if (o.ScreenshotAfter != null && o.ScreenshotPath == null)
             throw new LaunchOptionsException("--after goes with --screenshot PATH");
         return o;

@@ -44,6 +44,8 @@ if (options.Headless && options.Simulate is int simulated)
     {
         Matches = simulated, Stage = options.Stage, PlayerWeapon = options.PlayerWeapon, EnemyWeapon = options.EnemyWeapon,
         Seed = options.Seed ?? 1, Threads = options.Threads, ReplayFolder = options.ReplayDir,
+        UpgradesByStage = options.Upgrades == "auto",
+        Upgrades = options.Upgrades is { } u && u != "auto" ? int.Parse(u, System.Globalization.CultureInfo.InvariantCulture) : null,
     }, options.CsvPath, Console.Out, Console.Error);
 if (options.Headless && options.ReplayPath != null)
     return SimulatorCommand.Replay(options.ReplayPath, Console.Out);

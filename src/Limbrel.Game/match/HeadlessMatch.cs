@@ -35,6 +35,8 @@ public static class HeadlessMatch
         public int? Stage;
         public int? PlayerWeapon;
         public int? EnemyWeapon;
+        /// <summary>The player's power and health upgrade levels (the stored ones, 0 on a fresh game, when null).</summary>
+        public int? PowerLevel, HealthLevel;
         /// <summary>Design tables to use instead of the shipped asset (tests rig matches with them).</summary>
         public string? DataJson;
         /// <summary>When set, the match keeps a telemetry session with that log server, as the game does.</summary>
@@ -157,6 +159,8 @@ public static class HeadlessMatch
         if (o.Stage is int s) StoredSettings.SetInt(KEY_STRING.STAGE, Math.Max(0, s));
         if (o.PlayerWeapon is int pw) StoredSettings.SetInt(PLAYER_UPDATE.WEAPON_PLAYER, pw);
         if (o.EnemyWeapon is int ew) StoredSettings.SetInt(ENEMY_UPDATE.WEAPON_ENEMY, ew);
+        if (o.PowerLevel is int pl) StoredSettings.SetInt(PLAYER_UPDATE.ATK_PLAYER, Math.Max(0, pl));
+        if (o.HealthLevel is int hl) StoredSettings.SetInt(PLAYER_UPDATE.HP_PLAYER, Math.Max(0, hl));
     }
 
     /// <summary>Runs the command: prints the result line last; exit code 0, or 1 when the match did not end.</summary>

@@ -26,11 +26,15 @@ public static class BalanceSimulator
     }
 
     /// <summary>Stages the tables hold (the highest STAGE of the opponent rows); stored stage s plays rows s + 1.</summary>
-    public static int StageCount(string? dataJson)
-    {
-        var data = dataJson != null ? STableData.FromJson(dataJson) : LoadShipped();
-        return data.Databases.Count == 0 ? 1 : data.Databases.Max(r => r.STAGE);
-    }
+    public static int StageCount(string? dataJson) => StageCount(Tables(dataJson));
+
+    private static int StageCount(STableData data) => data.Databases.Count == 0 ? 1 : data.Databases.Max(r => r.STAGE);
+
+    public static STableData Tables(string? dataJson) => dataJson != null ? STableData.FromJson(dataJson) : LoadShipped();
+
+    /// <summary>The player's upgrade levels for a match at that stored stage, or null to keep the stored ones.</summary>
+    public static (int Power, int Health)? LevelsFor(SimulationOptions o, STableData data, int stage) =>
+        o.UpgradesByStage ? UpgradePath.LevelsAt(data, stage) : o.Upgrades is int l ? (l, l) : null;
 
     private static STableData LoadShipped()
     {
@@ -42,14 +46,16 @@ public static class BalanceSimulator
     }
 
     /// <summary>Plays one match of the simulation.</summary>
-    public static SimulatedMatch PlayOne(SimulationOptions o, int index, int stages)
+    public static SimulatedMatch PlayOne(SimulationOptions o, int index, int stages, STableData? data = null)
     {
         var (seed, stage, pw, ew) = Setup(o, index, stages);
+        var levels = LevelsFor(o, data ?? Tables(o.DataJson), stage);
         var tally = new MatchTally();
         var record = o.ReplayFolder != null ? new Replay() : null;
         var options = new HeadlessMatch.Options
         {
             Seed = seed, Stage = stage, PlayerWeapon = pw, EnemyWeapon = ew, DataJson = o.DataJson, Tally = tally, Record = record, Quiet = true,
+            PowerLevel = levels?.Power, HealthLevel = levels?.Health,
         };
         var watch = Stopwatch.StartNew();
         var outcome = HeadlessMatch.Play(options);
@@ -66,7 +72,8 @@ public static class BalanceSimulator
     public static IReadOnlyList<SimulatedMatch> Run(SimulationOptions o, Action<int, int>? progress = null)
     {
         int n = Math.Max(0, o.Matches);
-        int stages = StageCount(o.DataJson);
+        var data = Tables(o.DataJson);
+        int stages = StageCount(data);
         var results = new SimulatedMatch[n];
         int threads = Math.Clamp(o.Threads > 0 ? o.Threads : Environment.ProcessorCount, 1, Math.Max(1, n));
         int next = -1, done = 0;
@@ -81,7 +88,7 @@ public static class BalanceSimulator
                     int i;
                     while ((i = Interlocked.Increment(ref next)) < n && Volatile.Read(ref failure) == null)
                     {
-                        results[i] = PlayOne(o, i, stages);
+                        results[i] = PlayOne(o, i, stages, data);
                         progress?.Invoke(Interlocked.Increment(ref done), n);
                     }
                 }

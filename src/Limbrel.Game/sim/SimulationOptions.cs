@@ -10,6 +10,10 @@ public sealed class SimulationOptions
     public int? PlayerWeapon;
     /// <summary>The opponent's weapon, or null to spread over the weapons the menu gives the computer.</summary>
     public int? EnemyWeapon;
+    /// <summary>The player's upgrade levels: null = a fresh game (0/0), a number = both at that level.</summary>
+    public int? Upgrades;
+    /// <summary>Each match at the levels a player reaches by that stage spending every win's gold (<see cref="UpgradePath"/>).</summary>
+    public bool UpgradesByStage;
     /// <summary>Match i plays with seed <c>Seed + i</c>.</summary>
     public int Seed = 1;
     /// <summary>Worker threads, each with its own engine context; 0 = one per core.</summary>
