@@ -22,7 +22,8 @@ public sealed class MatchFlowTests
             .Until("the pop-up moves the round on", () => m.Gm.Round == 2, 4f)
             .Until("both reborn and walking back", () => m.Gm.GameType == GAME_TYPER.REVIVAL, 3f)
             .Until("both on their marks: banner", () => m.Gm.GameType == GAME_TYPER.WAIT_ROUND && m.Enemy.Heath > 0, 10f)
-            .Check("the reborn opponent has its round-2 health", () => m.Enemy.Heath == m.Enemy.CurHeath && m.Enemy.CurHeath == 91f)
+            .Check("the reborn opponent has its round-2 health", () => m.Enemy.Heath == m.Enemy.CurHeath
+                && m.Enemy.CurHeath == MatchHost.Shipped().Databases.First(r => r.STAGE == 1 && r.ROUND == 2).HP)
             .Check("each stands on its own mark", () =>
                 MathF.Abs(m.Player.PlayerDirection!.rb!.Position.X - m.Gm.BoxCheckPlayer!.Transform.Position.X) < 1f &&
                 MathF.Abs(m.Enemy.PlayerDirection!.rb!.Position.X - m.Gm.BoxCheckEnemy!.Transform.Position.X) < 1f)

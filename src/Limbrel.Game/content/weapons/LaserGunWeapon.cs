@@ -15,7 +15,7 @@ internal static class LaserGunWeapon
     public const float BeamLength = 9f, BeamWidth = 0.13f;
     public const float SphereRadius = 0.22f;
     /// <summary>The beam's end scorches for this share of the owner's attack on every touch.</summary>
-    public const float BurnShare = 0.25f;
+    public const float BurnShare = 0.12f;
 
     public static readonly Sprite Art = GunShape.Gun("laser gun", Length, Thickness, Edge, DarkMetal, Red)
         .Circle(new Vector2(0f, 0.22f), 0.055f, LaserRed, O)
