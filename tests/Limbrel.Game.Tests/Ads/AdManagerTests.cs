@@ -32,6 +32,31 @@ public sealed class AdManagerTests : AdRig
         Assert.Equal(removed ? Array.Empty<string>() : new[] { "af_ad_opened_fullscreen", "af_ad_complete_fullscreen" }, Attribution.Names);
     }
 
+    // stored app key (null: none), the key the plug-in is started with
+    [Theory]
+    [InlineData(null, AdSettings.DefaultAppKeyAndroid)]
+    [InlineData("0a1b2c3d", "0a1b2c3d")]
+    [InlineData("", AdSettings.DefaultAppKeyAndroid)]
+    public void The_app_key_is_a_setting(string? stored, string used)
+    {
+        if (stored != null) StoredSettings.SetString(AdSettings.KeyAppKeyAndroid, stored);
+        Start();
+        Assert.Equal("Init " + used, Mediation.Calls[0]);
+    }
+
+    [Fact]
+    public void The_plug_in_check_starts_with_its_own_key_loads_a_banner_when_enabled_and_shows_it_when_started()
+    {
+        var go = new GameObject("check");
+        go.SetActive(false);
+        var check = go.AddComponent<TestIronSource>();
+        check.IDANDROID = "00ff00ff";
+        go.SetActive(true);
+        Assert.Equal(new[] { "Init 00ff00ff", "LoadBanner Smart Bottom" }, Mediation.Calls);
+        Host.Frame();
+        Assert.Equal(new[] { "Init 00ff00ff", "LoadBanner Smart Bottom", "DisplayBanner" }, Mediation.Calls);
+    }
+
     [Fact]
     public void A_second_manager_destroys_itself_and_brings_nothing_up()
     {
