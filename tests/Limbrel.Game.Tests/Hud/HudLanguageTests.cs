@@ -56,6 +56,29 @@ public class HudLanguageTests
         Assert.Equal(UIGamePlayManager.DefaultPlayerName, m.Hud.txtNamePlayer!.Value);
     }
 
+    // typed name, UI language, flag side, whether the name reads right to left
+    [Theory]
+    [InlineData("Zoë", SystemLanguage.English, TextAlign.Left, false)]
+    [InlineData("Zoë", SystemLanguage.Arabic, TextAlign.Left, false)]
+    [InlineData("أحمد", SystemLanguage.Arabic, TextAlign.Left, true)]
+    [InlineData("أحمد", SystemLanguage.English, TextAlign.Left, true)]
+    [InlineData("أحمد 7", SystemLanguage.English, TextAlign.Left, true)]
+    [InlineData("שרה", SystemLanguage.English, TextAlign.Left, true)]
+    [InlineData("Zoë", SystemLanguage.English, TextAlign.Right, false)]
+    [InlineData("أحمد", SystemLanguage.English, TextAlign.Right, true)]
+    [InlineData("", SystemLanguage.Arabic, TextAlign.Right, false)]
+    public void A_name_is_drawn_against_its_flag_in_any_script(string name, SystemLanguage language, TextAlign flagSide, bool rightToLeft)
+    {
+        using var m = Match(language, () => StoredSettings.SetString(PLAYER_UPDATE.NAME_PLAYER, name));
+        var text = m.Hud.txtNamePlayer!;
+        if (flagSide != TextAlign.Left) UIGamePlayManager.KeepBesideFlag(text, flagSide);
+        // texts that read right to left mirror their alignment when drawn (Left draws at the right edge)
+        var measured = name.Length > 0 && TextServices.Measurer.Measure(name, text.FontSize, text.Bold, text.EffectiveLanguage).RightToLeft;
+        Assert.Equal(rightToLeft, measured);
+        var drawn = !measured ? text.Alignment : text.Alignment == TextAlign.Left ? TextAlign.Right : TextAlign.Left;
+        Assert.Equal(flagSide, drawn);
+    }
+
     public static TheoryData<SystemLanguage, int> Languages => new()
     {
         { SystemLanguage.English, 1 },

@@ -50,6 +50,7 @@ public static class HudTemplate
     public static readonly Color Gold = new(0.957f, 0.816f, 0.247f);            // #F4D03F
     public static readonly Color AngerFalling = new(1f, 0.55f, 0.2f);
     public static readonly Color Face = new(0.93f, 0.8f, 0.66f);
+    public static readonly Color StageLineBacking = new(0.106f, 0.145f, 0.251f, 0.62f);
 
     /// <summary>Builds the overlay; with <paramref name="activate"/> off it stays switched off for the scene to enable in its order.</summary>
     public static UIGamePlayManager Build(bool activate = true)
@@ -210,6 +211,9 @@ public static class HudTemplate
 
         var line = UiBuild.Rect(root, "StageLine", UiBuild.Top, new Vector2(0, -Margin - PauseSize - 4), new Vector2(720, 40));
         line.GameObject.AddComponent<FitCanvasWidth>().fraction = StageLineShare;
+        // a dark pill keeps the small print readable over bright skies
+        var pill = UiBuild.Image(UiBuild.Fill(line.Transform, "Backing", -18, -2, -18, -2), StageLineBacking, ImageShape.RoundedRect);
+        pill.CornerRadius = 22;
         hud.txtStage = UiBuild.Text(UiBuild.Rect(line.Transform, "Stage", UiBuild.Left, Vector2.Zero, new Vector2(240, 40)), "", SmallSize, Gold, bold: true, shadow: true);
         hud.txtHP_Enemy = UiBuild.Text(UiBuild.Rect(line.Transform, "HP", UiBuild.Centre, Vector2.Zero, new Vector2(240, 40)), "", SmallSize, Color.White, shadow: true);
         hud.txtAtk_Enemy = UiBuild.Text(UiBuild.Rect(line.Transform, "ATK", UiBuild.Right, Vector2.Zero, new Vector2(240, 40)), "", SmallSize, Color.White, shadow: true);

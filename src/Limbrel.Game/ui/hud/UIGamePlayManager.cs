@@ -81,6 +81,7 @@ public sealed class UIGamePlayManager : Component
         if (service == null)
         {
             if (txtNameEnemy != null) txtNameEnemy.Value = computer ? LanguageAndFlag.ComputerName : "";
+            KeepBesideFlag(txtNamePlayer, TextAlign.Left);
             return;
         }
         if (imgFlagPlayer != null)
@@ -91,6 +92,24 @@ public sealed class UIGamePlayManager : Component
         var opponent = computer ? service.getDataWhenPlayWithCom() : service.getDataFlagAndNameEnemy();
         if (imgFlagEnemy != null) imgFlagEnemy.Sprite = opponent.FLAG;
         if (txtNameEnemy != null) txtNameEnemy.Value = opponent.NAME_FLAG;
+        KeepBesideFlag(txtNamePlayer, TextAlign.Left);
+        KeepBesideFlag(txtNameEnemy, TextAlign.Right);
+    }
+
+    /// <summary>
+    /// Keeps a name against its flag on the <paramref name="flagSide"/> side of its box whatever script it is
+    /// typed in: a name that reads right to left would otherwise mirror its alignment and float to the far
+    /// end of the box.
+    /// </summary>
+    public static void KeepBesideFlag(Text? name, TextAlign flagSide)
+    {
+        if (name == null) return;
+        bool rightToLeft = name.Value.Length > 0
+            && TextServices.Measurer.Measure(name.Value, name.FontSize, name.Bold, name.EffectiveLanguage).RightToLeft;
+        name.Alignment = !rightToLeft ? flagSide
+            : flagSide == TextAlign.Left ? TextAlign.Right
+            : flagSide == TextAlign.Right ? TextAlign.Left
+            : flagSide;
     }
 
     protected override void Start()
