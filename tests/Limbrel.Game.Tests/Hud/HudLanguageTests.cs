@@ -79,6 +79,35 @@ public class HudLanguageTests
         Assert.Equal(flagSide, drawn);
     }
 
+    // the player's typed name; the opponent is always "COM" here
+    [Theory]
+    [InlineData("Al")]
+    [InlineData("Zoë")]
+    [InlineData("أحمد")]
+    [InlineData("Maximilian-Alexander von Hohenberg")]   // longer than its box: the plate stops at the box's end
+    public void The_name_plate_spans_the_flag_and_the_name(string name)
+    {
+        using var m = Match(SystemLanguage.English, () => StoredSettings.SetString(PLAYER_UPDATE.NAME_PLAYER, name));
+        UiSystem.SetScreenSize(1920, 1080);
+        foreach (var (plate, flag, text) in new[]
+                 {
+                     (m.Hud.namePlatePlayer!, m.Hud.imgFlagPlayer!, m.Hud.txtNamePlayer!),
+                     (m.Hud.namePlateEnemy!, m.Hud.imgFlagEnemy!, m.Hud.txtNameEnemy!),
+                 })
+        {
+            var p = plate.ScreenRect;
+            var f = flag.GetComponent<RectTransform>()!.ScreenRect;
+            var box = text.GetComponent<RectTransform>()!.ScreenRect;
+            Assert.True(p.X < f.X && p.Right > f.Right && p.Y <= f.Y && p.Bottom >= f.Bottom, $"plate {p} misses the flag {f}");
+            var drawn = MathF.Min(box.Width, TextServices.Measurer.Measure(text.Value, text.FontSize, text.Bold, text.EffectiveLanguage).Width);
+            // the name starts at the flag's side of its box and the plate reaches just past its end
+            float nameEnd = box.X < f.X ? box.Right - drawn : box.X + drawn;
+            if (box.X < f.X) Assert.InRange(p.X, nameEnd - 2 * HudTemplate.NamePlatePad, nameEnd);
+            else Assert.InRange(p.Right, nameEnd, nameEnd + 2 * HudTemplate.NamePlatePad);
+            Assert.True(p.Width <= f.Width + box.Width + 4 * HudTemplate.NamePlatePad);
+        }
+    }
+
     public static TheoryData<SystemLanguage, int> Languages => new()
     {
         { SystemLanguage.English, 1 },

@@ -24,6 +24,8 @@ public static class HudTemplate
     public const float AngerWidth = 420f, AngerHeight = 20f;
     public const float MarkSize = 34f, MarkGap = 10f;
     public const float FlagWidth = 54f, FlagHeight = 36f;
+    /// <summary>Room between the name plate's ends and the flag or the name.</summary>
+    public const float NamePlatePad = 14f;
     public const float PauseSize = 92f;
     /// <summary>The widest share of the canvas a health block or the stage line may take (narrow windows shrink them).</summary>
     public const float HealthBlockShare = 0.4f, StageLineShare = 0.3f, KeyHintShare = 0.5f;
@@ -50,7 +52,8 @@ public static class HudTemplate
     public static readonly Color Gold = new(0.957f, 0.816f, 0.247f);            // #F4D03F
     public static readonly Color AngerFalling = new(1f, 0.55f, 0.2f);
     public static readonly Color Face = new(0.93f, 0.8f, 0.66f);
-    public static readonly Color StageLineBacking = new(0.106f, 0.145f, 0.251f, 0.62f);
+    /// <summary>The dark see-through plate under small print drawn over the arena (stage line, names).</summary>
+    public static readonly Color TextBacking = new(0.106f, 0.145f, 0.251f, 0.62f);
 
     /// <summary>Builds the overlay; with <paramref name="activate"/> off it stays switched off for the scene to enable in its order.</summary>
     public static UIGamePlayManager Build(bool activate = true)
@@ -101,8 +104,10 @@ public static class HudTemplate
         var ring = UiBuild.Image(UiBuild.Fill(ringRt.Transform, "RingColour"), Green, ImageShape.Ring);
         ring.RingThickness = RingThickness;
 
-        // name row: flag then name, to the side of the ring
+        // name row: flag then name, to the side of the ring, on a dark plate that the HUD fits to the name
         float x0 = RingSize + 24;
+        var plateRt = UiBuild.Rect(block.Transform, "NamePlate", corner, new Vector2(sx * (x0 - NamePlatePad), 0), new Vector2(FlagWidth + 2 * NamePlatePad, 48));
+        UiBuild.Image(plateRt, TextBacking, ImageShape.RoundedRect).CornerRadius = 24;
         var flagRt = UiBuild.Rect(block.Transform, "Flag", corner, new Vector2(sx * x0, -6), new Vector2(FlagWidth, FlagHeight));
         var flag = UiBuild.Image(flagRt, Color.White, ImageShape.RoundedRect);
         flag.CornerRadius = 6; flag.OutlineColor = HudArt.Outline; flag.OutlineWidth = 2;
@@ -153,12 +158,12 @@ public static class HudTemplate
         if (isPlayer)
         {
             hud.imgBarHeathPlayer = fill; hud.imgCirclePlayer = ring; hud.avatarPlayer = avatar; hud.facePlayer = face;
-            hud.angryBarPlayer = bar; hud.matchPlayer = marks; hud.imgFlagPlayer = flag; hud.txtNamePlayer = name;
+            hud.angryBarPlayer = bar; hud.matchPlayer = marks; hud.imgFlagPlayer = flag; hud.txtNamePlayer = name; hud.namePlatePlayer = plateRt;
         }
         else
         {
             hud.imgBarHeathEnemy = fill; hud.imgCircleEnemy = ring; hud.avatarEnemy = avatar; hud.faceEnemy = face;
-            hud.angryBarEnemy = bar; hud.matchEnemy = marks; hud.imgFlagEnemy = flag; hud.txtNameEnemy = name;
+            hud.angryBarEnemy = bar; hud.matchEnemy = marks; hud.imgFlagEnemy = flag; hud.txtNameEnemy = name; hud.namePlateEnemy = plateRt;
         }
     }
 
@@ -212,7 +217,7 @@ public static class HudTemplate
         var line = UiBuild.Rect(root, "StageLine", UiBuild.Top, new Vector2(0, -Margin - PauseSize - 4), new Vector2(720, 40));
         line.GameObject.AddComponent<FitCanvasWidth>().fraction = StageLineShare;
         // a dark pill keeps the small print readable over bright skies
-        var pill = UiBuild.Image(UiBuild.Fill(line.Transform, "Backing", -18, -2, -18, -2), StageLineBacking, ImageShape.RoundedRect);
+        var pill = UiBuild.Image(UiBuild.Fill(line.Transform, "Backing", -18, -2, -18, -2), TextBacking, ImageShape.RoundedRect);
         pill.CornerRadius = 22;
         hud.txtStage = UiBuild.Text(UiBuild.Rect(line.Transform, "Stage", UiBuild.Left, Vector2.Zero, new Vector2(240, 40)), "", SmallSize, Gold, bold: true, shadow: true);
         hud.txtHP_Enemy = UiBuild.Text(UiBuild.Rect(line.Transform, "HP", UiBuild.Centre, Vector2.Zero, new Vector2(240, 40)), "", SmallSize, Color.White, shadow: true);

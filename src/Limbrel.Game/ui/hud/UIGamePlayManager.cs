@@ -41,6 +41,8 @@ public sealed class UIGamePlayManager : Component
     public Text? txtStage, txtHP_Enemy, txtAtk_Enemy;
     /// <summary>The two fighters' names beside their flags.</summary>
     public Text? txtNamePlayer, txtNameEnemy;
+    /// <summary>The dark plates under each flag and name, fitted to the name so it reads over any sky.</summary>
+    public RectTransform? namePlatePlayer, namePlateEnemy;
     public List<TEXT_LOCAL_LANGUAGE_INFO> txtLocal = new();
     /// <summary>The key hint shown on the first match.</summary>
     public GameObject? keyHint;
@@ -82,6 +84,7 @@ public sealed class UIGamePlayManager : Component
         {
             if (txtNameEnemy != null) txtNameEnemy.Value = computer ? LanguageAndFlag.ComputerName : "";
             KeepBesideFlag(txtNamePlayer, TextAlign.Left);
+            FitNamePlate(namePlatePlayer, txtNamePlayer);
             return;
         }
         if (imgFlagPlayer != null)
@@ -94,6 +97,23 @@ public sealed class UIGamePlayManager : Component
         if (txtNameEnemy != null) txtNameEnemy.Value = opponent.NAME_FLAG;
         KeepBesideFlag(txtNamePlayer, TextAlign.Left);
         KeepBesideFlag(txtNameEnemy, TextAlign.Right);
+        FitNamePlate(namePlatePlayer, txtNamePlayer);
+        FitNamePlate(namePlateEnemy, txtNameEnemy);
+    }
+
+    /// <summary>
+    /// Stretches a name plate from its start (before the flag) to just past the end of the name as it is drawn,
+    /// at most to the end of the name's box. Plate and name hang from the same corner.
+    /// </summary>
+    public static void FitNamePlate(RectTransform? plate, Text? name)
+    {
+        if (plate == null || name == null) return;
+        var box = name.GetComponent<RectTransform>();
+        if (box == null) return;
+        float start = MathF.Abs(box.AnchoredPosition.X - plate.AnchoredPosition.X);
+        float width = name.Value.Length == 0 ? 0f
+            : MathF.Min(box.SizeDelta.X, TextServices.Measurer.Measure(name.Value, name.FontSize, name.Bold, name.EffectiveLanguage).Width);
+        plate.SizeDelta = new System.Numerics.Vector2(start + width + HudTemplate.NamePlatePad, plate.SizeDelta.Y);
     }
 
     /// <summary>
