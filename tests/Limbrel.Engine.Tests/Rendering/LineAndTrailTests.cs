@@ -3,6 +3,7 @@ using Limbrel.Engine;
 
 namespace Limbrel.Engine.Tests.Rendering;
 
+[Collection(AllocationMeasurements.Name)]
 public sealed class LineAndTrailTests : IDisposable
 {
     private readonly HeadlessHost host = new();
