@@ -12,8 +12,8 @@ namespace Tarvex.Limbrel;
 /// behind it (a fighter that lands on the opponent's head walks off it instead of rocking on top), and when
 /// nobody has landed a hit for a while it changes what it does: close in, it steps back and comes again; far
 /// off, it walks straight in. How well it plays is drawn once per seed (<see cref="Skill"/>, 0 to 1): a weaker
-/// player stops to think, turns its back to run for a moment, fires its skill less often and jumps less, so
-/// across seeds the computer wins some matches and loses others.
+/// player stops to think, turns its back to run for a moment, jumps in recklessly more often (a jump leaves it
+/// open) and fires its skill less often, so across seeds the computer wins some matches and loses others.
 /// </summary>
 public sealed class MatchBot
 {
@@ -21,8 +21,8 @@ public sealed class MatchBot
     public const int JumpHoldFrames = 30;
     /// <summary>Chance per fight frame of starting a jump, for the strongest player.</summary>
     public const double JumpChancePerFrame = 1.0 / 180.0;
-    /// <summary>The weakest player jumps this share as often as the strongest.</summary>
-    public const double WeakJumpShare = 0.3;
+    /// <summary>The weakest player jumps this many times as often as the strongest (a jump leaves it open).</summary>
+    public const double WeakJumpStretch = 3.0;
     /// <summary>Frames between two releases of the stick, drawn from this range (stretched for a weaker player).</summary>
     public const int MinFramesBetweenReleases = 45, MaxFramesBetweenReleases = 150;
     /// <summary>The weakest player waits this many times longer between two releases than the strongest.</summary>
@@ -40,11 +40,11 @@ public sealed class MatchBot
     /// <summary>Frames of the step back, and of walking straight in.</summary>
     public const int BackOffFrames = 45, CommitFrames = 120;
     /// <summary>The weakest player's chance per fight frame of stopping to think (the strongest never does).</summary>
-    public const double MaxHesitation = 0.04;
+    public const double MaxHesitation = 0.06;
     /// <summary>Frames a pause to think lasts, drawn from this range.</summary>
     public const int MinPauseFrames = 20, MaxPauseFrames = 70;
     /// <summary>The weakest player's chance per fight frame of turning its back to run (the strongest never does).</summary>
-    public const double MaxFleeChance = 0.012;
+    public const double MaxFleeChance = 0.03;
     /// <summary>Frames a run lasts, drawn from this range.</summary>
     public const int MinFleeFrames = 30, MaxFleeFrames = 90;
 
@@ -69,7 +69,7 @@ public sealed class MatchBot
         hesitation = weakness * weakness * MaxHesitation;
         fleeChance = weakness * weakness * MaxFleeChance;
         releaseStretch = 1.0 + (WeakReleaseStretch - 1.0) * weakness;
-        jumpChance = JumpChancePerFrame * (WeakJumpShare + (1.0 - WeakJumpShare) * skill);
+        jumpChance = JumpChancePerFrame * (1.0 + (WeakJumpStretch - 1.0) * weakness);
         untilRelease = NextReleaseGap();
     }
 
