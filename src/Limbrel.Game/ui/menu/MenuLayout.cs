@@ -111,18 +111,19 @@ public static class MenuLayout
 
     private static void Play(Transform parent, UiMainGame ui)
     {
-        var computer = MenuWidgets.Button(MenuWidgets.Rect(parent, "PlayComputer", MenuWidgets.BottomRight, new Vector2(-MenuStyle.Margin, MenuStyle.Margin), MenuStyle.PlayComputerSize),
+        var computer = MenuWidgets.Button(MenuWidgets.Rect(parent, "PlayComputer", MenuWidgets.BottomRight, new Vector2(-MenuStyle.Margin, MenuStyle.BottomSafe), MenuStyle.PlayComputerSize),
             MenuStyle.Green, "VS COMPUTER", MenuStyle.Heading * 0.9f, ui.OnClickPlayWithComputer);
         L(ui, MenuWidgets.LabelOf(computer)!, TEXT_ID.MENU_PLAY_COMPUTER);
         var online = MenuWidgets.Button(MenuWidgets.Rect(parent, "PlayOnline", MenuWidgets.BottomRight,
-                new Vector2(-MenuStyle.Margin, MenuStyle.Margin + MenuStyle.PlayComputerSize.Y + 20), MenuStyle.PlayOnlineSize),
+                new Vector2(-MenuStyle.Margin, MenuStyle.BottomSafe + MenuStyle.PlayComputerSize.Y + 16), MenuStyle.PlayOnlineSize),
             MenuStyle.Blue, "PLAY ONLINE", MenuStyle.ButtonText, ui.OnClickButtonSceneChange);
         L(ui, MenuWidgets.LabelOf(online)!, TEXT_ID.MENU_PLAY_ONLINE);
     }
 
     private static void Reset(Transform parent, UiMainGame ui)
     {
-        var rt = MenuWidgets.Rect(parent, "Reset", MenuWidgets.BottomLeft, new Vector2(MenuStyle.Margin, MenuStyle.Margin - 10), MenuStyle.ResetSize);
+        var rt = MenuWidgets.Rect(parent, "Reset", MenuWidgets.TopLeft,
+            new Vector2(MenuStyle.Margin, -(MenuStyle.Margin + MenuStyle.ProfileSize.Y + 18)), MenuStyle.ResetSize, new Vector2(0, 1));
         var b = MenuWidgets.Button(rt, MenuStyle.Panel, "RESET PROGRESS", MenuStyle.Small);
         L(ui, MenuWidgets.LabelOf(b)!, TEXT_ID.MENU_RESET_PROGRESS);
         var confirm = rt.GameObject.AddComponent<ConfirmButton>();

@@ -36,6 +36,8 @@ public static class MenuStyle
 
     // ---- main menu ----
     public const float Margin = 40;
+    /// <summary>The bottom strip the ad banner keeps: buttons anchored to the bottom start above it.</summary>
+    public const float BottomSafe = VelmoraSDK.Advertising.LocalAdTemplate.BannerHeight + 14;
     public static readonly Vector2 ProfileSize = new(600, 116);
     public static readonly Vector2 FlagSize = new(120, 80);
     public static readonly Vector2 GoldSize = new(380, 104);
@@ -43,12 +45,12 @@ public static class MenuStyle
     public const float CardGap = 30;
     /// <summary>Centre height of the upgrade cards.</summary>
     public const float CardsY = 610;
-    public static readonly Vector2 PlayComputerSize = new(720, 140);
+    public static readonly Vector2 PlayComputerSize = new(720, 128);
     public static readonly Vector2 PlayOnlineSize = new(720, 104);
     /// <summary>The preview fighter stands at this fraction of the window width.</summary>
     public const float PreviewAnchorX = 0.3f;
     public static readonly Vector2 CustomButtonSize = new(230, 96);
-    public const float CustomButtonsY = 150;
+    public const float CustomButtonsY = 168;
     public static readonly Vector2 ArrowSize = new(110, 110);
     public const float ArrowsY = 600, ArrowsDx = 290;
     public static readonly Vector2 ResetSize = new(300, 64);
