@@ -15,6 +15,8 @@ public static class BarePhysicsBench
 {
     public static void Run(int subSteps)
     {
+        // the game's worlds run without the time-of-impact pass; the denominator must be stepped the same way
+        nkast.Aether.Physics2D.Settings.ContinuousPhysics = false;
         var world = new World(new Vector2(0, -25f));
         var ground = world.CreateBody(new Vector2(0, -0.54f), 0, BodyType.Static);
         ground.CreateRectangle(60, 1, 1, Vector2.Zero).Friction = 0.8f;

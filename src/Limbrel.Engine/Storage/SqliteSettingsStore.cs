@@ -7,13 +7,15 @@ namespace Limbrel.Engine;
 /// once, so a crash never loses or tears a value. Reads come from an in-memory copy loaded at open.
 /// At each clean open the file is checked and copied to "&lt;file&gt;.good"; a file that cannot be opened or fails
 /// its integrity check is moved aside with one log line and the good copy takes its place (a fresh file only
-/// when there is no good copy), so the game always starts and keeps the player's progress.
+/// when there is no good copy), so the game always starts and keeps the player's progress. Each row carries a
+/// checksum of its key and value, so damage that leaves the file well-formed but changes a stored value is found
+/// by the same check (rows written before the checksum existed have none and are taken as they are).
 /// </summary>
 public sealed class SqliteSettingsStore : ISettingsStore
 {
     private readonly SqliteConnection conn;
     private readonly SqliteCommand upsert, delete, deleteAll;
-    private readonly SqliteParameter pKey, pKind, pInt, pReal, pText, pDelKey;
+    private readonly SqliteParameter pKey, pKind, pInt, pReal, pText, pSum, pDelKey;
     private readonly Dictionary<string, StoredValue> cache = new();
 
     public string Path { get; }
@@ -29,16 +31,18 @@ public sealed class SqliteSettingsStore : ISettingsStore
         conn = Open(path);
         Exec("PRAGMA journal_mode=WAL;");
         Exec("PRAGMA synchronous=FULL;");
-        Exec("CREATE TABLE IF NOT EXISTS settings (k TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, i INTEGER, r REAL, t TEXT);");
+        Exec("CREATE TABLE IF NOT EXISTS settings (k TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, i INTEGER, r REAL, t TEXT, c INTEGER);");
+        if (!HasChecksumColumn(conn)) Exec("ALTER TABLE settings ADD COLUMN c INTEGER;");
         Load();
         upsert = conn.CreateCommand();
-        upsert.CommandText = "INSERT INTO settings(k, kind, i, r, t) VALUES($k, $kind, $i, $r, $t) " +
-                             "ON CONFLICT(k) DO UPDATE SET kind = excluded.kind, i = excluded.i, r = excluded.r, t = excluded.t;";
+        upsert.CommandText = "INSERT INTO settings(k, kind, i, r, t, c) VALUES($k, $kind, $i, $r, $t, $c) " +
+                             "ON CONFLICT(k) DO UPDATE SET kind = excluded.kind, i = excluded.i, r = excluded.r, t = excluded.t, c = excluded.c;";
         pKey = upsert.Parameters.Add("$k", SqliteType.Text);
         pKind = upsert.Parameters.Add("$kind", SqliteType.Integer);
         pInt = upsert.Parameters.Add("$i", SqliteType.Integer);
         pReal = upsert.Parameters.Add("$r", SqliteType.Real);
         pText = upsert.Parameters.Add("$t", SqliteType.Text);
+        pSum = upsert.Parameters.Add("$c", SqliteType.Integer);
         upsert.Prepare();
         delete = conn.CreateCommand();
         delete.CommandText = "DELETE FROM settings WHERE k = $k;";
@@ -85,12 +89,21 @@ public sealed class SqliteSettingsStore : ISettingsStore
             cmd.CommandText = "SELECT count(*) FROM sqlite_master WHERE type='table' AND name='settings';";
             if (Convert.ToInt64(cmd.ExecuteScalar()) == 1)
             {
-                cmd.CommandText = "SELECT count(*) FROM settings;";
-                cmd.ExecuteScalar();
+                bool sums = HasChecksumColumn(c);
+                cmd.CommandText = sums ? "SELECT k, kind, i, r, t, c FROM settings;" : "SELECT k, kind, i, r, t FROM settings;";
+                using var rd = cmd.ExecuteReader();
+                while (rd.Read())
+                {
+                    if (rd.IsDBNull(0) || rd.GetFieldType(0) != typeof(string)) return "a setting without a name";
+                    var key = rd.GetString(0);
+                    if (!sums || rd.IsDBNull(5)) continue;
+                    var v = Row(rd);
+                    if (v == null || Checksum(key, v.Value) != rd.GetInt64(5)) return $"the setting '{key}' does not match its checksum";
+                }
             }
             return null;
         }
-        catch (Exception e) when (e is SqliteException or InvalidOperationException or IOException)
+        catch (Exception e) when (e is SqliteException or InvalidOperationException or IOException or InvalidCastException or FormatException)
         {
             return e.Message.Split('\n')[0];
         }
@@ -132,11 +145,40 @@ public sealed class SqliteSettingsStore : ISettingsStore
         cmd.CommandText = "SELECT k, kind, i, r, t FROM settings;";
         using var rd = cmd.ExecuteReader();
         while (rd.Read())
+            if (Row(rd) is { } v) cache[rd.GetString(0)] = v;
+    }
+
+    /// <summary>The value of a row (columns k, kind, i, r, t); null for a kind the store does not write.</summary>
+    private static StoredValue? Row(SqliteDataReader rd)
+    {
+        var kind = (StoredKind)rd.GetInt32(1);
+        if (kind is not (StoredKind.Int or StoredKind.Float or StoredKind.String)) return null;
+        return new StoredValue(kind,
+            rd.IsDBNull(2) ? 0 : rd.GetInt64(2), rd.IsDBNull(3) ? 0 : rd.GetDouble(3), rd.IsDBNull(4) ? null : rd.GetString(4));
+    }
+
+    private static bool HasChecksumColumn(SqliteConnection c)
+    {
+        using var cmd = c.CreateCommand();
+        cmd.CommandText = "SELECT count(*) FROM pragma_table_info('settings') WHERE name = 'c';";
+        return Convert.ToInt64(cmd.ExecuteScalar()) == 1;
+    }
+
+    /// <summary>FNV-1a over the key, the kind and the value as written (the unused columns count as absent).</summary>
+    internal static long Checksum(string key, StoredValue v)
+    {
+        ulong h = 14695981039346656037UL;
+        void Add(ulong x) { for (int b = 0; b < 8; b++) { h ^= (x >> (8 * b)) & 0xFF; h *= 1099511628211UL; } }
+        foreach (char ch in key) Add(ch);
+        Add(0xFFFF);
+        Add((ulong)v.Kind);
+        switch (v.Kind)
         {
-            var kind = (StoredKind)rd.GetInt32(1);
-            cache[rd.GetString(0)] = new StoredValue(kind,
-                rd.IsDBNull(2) ? 0 : rd.GetInt64(2), rd.IsDBNull(3) ? 0 : rd.GetDouble(3), rd.IsDBNull(4) ? null : rd.GetString(4));
+            case StoredKind.Int: Add((ulong)v.I); break;
+            case StoredKind.Float: Add((ulong)BitConverter.DoubleToInt64Bits(v.F)); break;
+            default: foreach (char ch in v.S ?? "") Add(ch); break;
         }
+        return unchecked((long)h);
     }
 
     private void Write(string key, StoredValue v)
@@ -146,6 +188,7 @@ public sealed class SqliteSettingsStore : ISettingsStore
         pInt.Value = v.Kind == StoredKind.Int ? v.I : DBNull.Value;
         pReal.Value = v.Kind == StoredKind.Float ? v.F : DBNull.Value;
         pText.Value = v.Kind == StoredKind.String ? v.S : DBNull.Value;
+        pSum.Value = Checksum(key, v);
         upsert.ExecuteNonQuery();
         cache[key] = v;
     }

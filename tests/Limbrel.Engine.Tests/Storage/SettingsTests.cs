@@ -49,6 +49,59 @@ public sealed class SettingsTests : IDisposable
         Assert.Single(Directory.GetFiles(dir, "settings.db.bad-*"), f => !f.EndsWith("-wal") && !f.EndsWith("-shm"));
     }
 
+    [Theory]
+    [InlineData("UPDATE settings SET i = 999999 WHERE k = 'GOLD';")]
+    [InlineData("UPDATE settings SET t = 'Bob' WHERE k = 'NAMEPLAYER';")]
+    [InlineData("UPDATE settings SET kind = 2, r = 4.0, i = NULL WHERE k = 'STAGE';")]
+    [InlineData("UPDATE settings SET k = 'GOLX' WHERE k = 'GOLD';")]
+    public void A_value_changed_behind_the_store_s_back_is_found_and_the_good_copy_restored(string damage)
+    {
+        using (var s = new SqliteSettingsStore(File_)) { s.SetInt("GOLD", 900); s.SetInt("STAGE", 4); s.SetString("NAMEPLAYER", "Ada"); }
+        using (new SqliteSettingsStore(File_)) { } // clean start: good copy taken
+        using (var c = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={File_};Pooling=False"))
+        {
+            c.Open();
+            using var cmd = c.CreateCommand();
+            cmd.CommandText = damage;
+            Assert.Equal(1, cmd.ExecuteNonQuery());
+        }
+        using var r = new SqliteSettingsStore(File_);
+        Assert.NotNull(r.RecoveryNote);
+        Assert.Contains("does not match its checksum", r.RecoveryNote);
+        Assert.Contains("restored the last good copy", r.RecoveryNote);
+        Assert.Equal(900, r.GetInt("GOLD"));
+        Assert.Equal(4, r.GetInt("STAGE"));
+        Assert.Equal("Ada", r.GetString("NAMEPLAYER"));
+    }
+
+    [Fact]
+    public void A_file_from_before_the_checksums_opens_as_it_is_and_new_writes_carry_them()
+    {
+        using (var c = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={File_};Pooling=False"))
+        {
+            c.Open();
+            using var cmd = c.CreateCommand();
+            cmd.CommandText = "CREATE TABLE settings (k TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, i INTEGER, r REAL, t TEXT);" +
+                              "INSERT INTO settings VALUES ('GOLD', 1, 120, NULL, NULL);";
+            cmd.ExecuteNonQuery();
+        }
+        using (var s = new SqliteSettingsStore(File_))
+        {
+            Assert.Null(s.RecoveryNote);
+            Assert.Equal(120, s.GetInt("GOLD"));
+            s.SetInt("STAGE", 2);
+        }
+        using (var c = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={File_};Pooling=False"))
+        {
+            c.Open();
+            using var cmd = c.CreateCommand();
+            cmd.CommandText = "UPDATE settings SET i = 3 WHERE k = 'STAGE';";
+            cmd.ExecuteNonQuery();
+        }
+        using var r = new SqliteSettingsStore(File_);
+        Assert.Contains("'STAGE' does not match its checksum", r.RecoveryNote);
+    }
+
     [Fact]
     public void A_damaged_file_without_a_good_copy_starts_fresh()
     {
