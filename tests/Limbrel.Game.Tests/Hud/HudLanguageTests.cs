@@ -108,6 +108,18 @@ public class HudLanguageTests
         }
     }
 
+    [Fact]
+    public void The_revival_buttons_label_keeps_clear_of_its_video_badge()
+    {
+        using var m = Match(SystemLanguage.German);   // "WIEDERBELEBEN": the longest of the button's words
+        UiSystem.SetScreenSize(1920, 1080);
+        var button = m.Hud.panelGameRevival!.Transform.Find("Panel/ButtonRevive")!;
+        var badge = button.Find("Video")!.GameObject.GetComponent<RectTransform>()!.ScreenRect;
+        var label = button.Find("Label")!.GameObject.GetComponent<RectTransform>()!.ScreenRect;
+        Assert.True(label.X >= badge.Right, $"label {label} starts under the badge {badge}");
+        Assert.True(label.Right <= button.GameObject.GetComponent<RectTransform>()!.ScreenRect.Right);
+    }
+
     public static TheoryData<SystemLanguage, int> Languages => new()
     {
         { SystemLanguage.English, 1 },

@@ -24,6 +24,8 @@ public static class HudTemplate
     public const float AngerWidth = 420f, AngerHeight = 20f;
     public const float MarkSize = 34f, MarkGap = 10f;
     public const float FlagWidth = 54f, FlagHeight = 36f;
+    /// <summary>The video badge on the revival button: its left inset and width.</summary>
+    public const float VideoBadgeAt = 30f, VideoBadgeWidth = 64f;
     /// <summary>Room between the name plate's ends and the flag or the name.</summary>
     public const float NamePlatePad = 14f;
     public const float PauseSize = 92f;
@@ -319,8 +321,11 @@ public static class HudTemplate
         var ad = UiBuild.Button(adRt, Green, "REVIVE", ButtonSize + 4, Color.White, hud.OnClickButtonRevival);
         ad.GetComponent<Image>()!.OutlineColor = HudArt.Outline;
         ad.GetComponent<Image>()!.OutlineWidth = 4;
-        UiBuild.Image(UiBuild.Rect(adRt.Transform, "Video", UiBuild.Left, new Vector2(30, 0), new Vector2(64, 46), UiBuild.Left), Color.White).Sprite = HudArt.VideoBadge();
-        hud.txtLocal.Add(new TEXT_LOCAL_LANGUAGE_INFO(adRt.Transform.Find("Label")!.GameObject.GetComponent<Text>()!, TEXT_ID.REVIVAL_BUTTON));
+        UiBuild.Image(UiBuild.Rect(adRt.Transform, "Video", UiBuild.Left, new Vector2(VideoBadgeAt, 0), new Vector2(VideoBadgeWidth, 46), UiBuild.Left), Color.White).Sprite = HudArt.VideoBadge();
+        var adLabel = adRt.Transform.Find("Label")!.GameObject;
+        // the label keeps clear of the video badge: long words ("WIEDERBELEBEN") shrink beside it, not under it
+        adLabel.GetComponent<RectTransform>()!.OffsetMin = new Vector2(VideoBadgeAt + VideoBadgeWidth + 12, 0);
+        hud.txtLocal.Add(new TEXT_LOCAL_LANGUAGE_INFO(adLabel.GetComponent<Text>()!, TEXT_ID.REVIVAL_BUTTON));
 
         var noRt = UiBuild.Rect(panel.Transform, "ButtonNoThanks", UiBuild.Bottom, new Vector2(0, 36), new Vector2(360, 70));
         var no = UiBuild.Button(noRt, Color.Clear, "NO THANKS", BodySize, new Color(1, 1, 1, 0.75f), hud.NoThanksPanelRevival);
