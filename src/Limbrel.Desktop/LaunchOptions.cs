@@ -19,7 +19,7 @@ public sealed class LaunchOptions
     public int? Seed;
     public bool FrameStats;
     public bool Uncapped;
-    public int Supersample = 2;
+    public int Supersample = 1;
     public float QuitAfter;
     public bool Help;
     public bool Headless;
@@ -55,7 +55,7 @@ public sealed class LaunchOptions
         new("--seed", "N", "seed the game's randomness (a match with the same seed and inputs replays the same)", (o, v) => o.Seed = Int("--seed", v)),
         new("--frame-stats", null, "print the median frame time on exit", (o, _) => o.FrameStats = true),
         new("--uncapped", null, "no frame cap and no vsync (for measuring)", (o, _) => o.Uncapped = true),
-        new("--supersample", "N", "draw at N × the window's pixels and shrink with filtering (1 = off, default 2)", (o, v) => o.Supersample = Range("--supersample", Int("--supersample", v), 1, 4)),
+        new("--supersample", "N", "draw at N × the window's pixels and shrink with filtering (1 = off, the default)", (o, v) => o.Supersample = Range("--supersample", Int("--supersample", v), 1, 4)),
         new("--quit-after", "SECONDS", "close the window after that many seconds", (o, v) => o.QuitAfter = Seconds("--quit-after", v)),
         new("--headless", null, "run without a window (with --play-match, --simulate or --replay)", (o, _) => o.Headless = true),
         new("--play-match", null, "play one match with a bot on the player's stick and print its result", (o, _) => o.PlayMatch = true),
