@@ -87,7 +87,8 @@ public sealed class SqliteSettingsStore : ISettingsStore
             var r = cmd.ExecuteScalar() as string;
             if (r != "ok") return "integrity check: " + r;
             cmd.CommandText = "SELECT count(*) FROM sqlite_master WHERE type='table' AND name='settings';";
-            if (Convert.ToInt64(cmd.ExecuteScalar()) == 1)
+            // SQLite takes an emptied file for a new database: every stored value would be gone without a word
+            if (Convert.ToInt64(cmd.ExecuteScalar()) != 1) return new FileInfo(path).Length == 0 ? "the file is empty" : "it holds no settings table";
             {
                 bool sums = HasChecksumColumn(c);
                 cmd.CommandText = sums ? "SELECT k, kind, i, r, t, c FROM settings;" : "SELECT k, kind, i, r, t FROM settings;";

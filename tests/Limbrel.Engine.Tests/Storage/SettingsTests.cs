@@ -34,12 +34,24 @@ public sealed class SettingsTests : IDisposable
     [Theory]
     [InlineData("garbage")]
     [InlineData("truncate")]
+    [InlineData("empty")]
+    [InlineData("other-database")]
     public void A_damaged_file_is_moved_aside_and_the_good_copy_restored(string damage)
     {
         using (var s = new SqliteSettingsStore(File_)) { s.SetInt("GOLD", 900); s.SetInt("STAGE", 4); }
         using (var s = new SqliteSettingsStore(File_)) { Assert.Equal(900, s.GetInt("GOLD")); } // clean start: good copy taken
         var bytes = File.ReadAllBytes(File_);
         if (damage == "garbage") { for (int i = 0; i < 200; i++) bytes[i] = 0x5A; File.WriteAllBytes(File_, bytes); }
+        else if (damage == "empty") File.WriteAllBytes(File_, Array.Empty<byte>());
+        else if (damage == "other-database")
+        {
+            File.Delete(File_);
+            using var c = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={File_};Pooling=False");
+            c.Open();
+            using var cmd = c.CreateCommand();
+            cmd.CommandText = "CREATE TABLE notes (x TEXT);";
+            cmd.ExecuteNonQuery();
+        }
         else File.WriteAllBytes(File_, bytes.AsSpan(0, 100).ToArray());
         using var r = new SqliteSettingsStore(File_);
         Assert.NotNull(r.RecoveryNote);

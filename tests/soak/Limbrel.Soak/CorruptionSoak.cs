@@ -22,7 +22,7 @@ public static class CorruptionSoak
         var work = Path.Combine(Path.GetTempPath(), "limbrel-corrupt-" + Environment.ProcessId);
         var random = new Random(17);
         var problems = new List<string>();
-        int reported = 0, harmless = 0, silent = 0;
+        int reported = 0, harmless = 0, silent = 0, altered = 0;
         var kinds = new Dictionary<string, int>();
         try
         {
@@ -45,6 +45,7 @@ public static class CorruptionSoak
                 if (!ok) problems.Add($"round {i} ({Path.GetFileName(file)}, {kind}): {detail}");
                 else if (note == Note.Reported) reported++;
                 else if (note == Note.Harmless) harmless++;
+                else if (note == Note.Altered) altered++;
                 else silent++;
             }
         }
@@ -54,14 +55,19 @@ public static class CorruptionSoak
             if (Directory.Exists(work)) Directory.Delete(work, true);
         }
         var kindText = string.Join(", ", kinds.OrderBy(k => k.Key).Select(k => $"{k.Key} {k.Value}"));
+        // the stored settings check every row, so a lost or changed value there must always be reported
+        if (silent > 0) problems.Add($"{silent} corruptions of the settings file changed values without a report (the last: {LastSilent})");
         return new SoakCheck("corrupt", problems.Count == 0,
             problems.Count == 0
                 ? $"{rounds} corruptions ({kindText}): the game's readers never threw; {reported} reported and handled, {harmless} left the file readable with the same content, " +
-                  $"{silent} changed a stored value that the settings file's integrity check cannot see; the other two files always read back unchanged"
+                  $"{altered} left a backlog that reads as other well-formed messages (it has no checksum); the other two files always read back unchanged"
                 : string.Join("; ", problems));
     }
 
-    private enum Note { Reported, Harmless, Silent }
+    private enum Note { Reported, Harmless, Silent, Altered }
+
+    /// <summary>What the last unreported change read like.</summary>
+    private static string? LastSilent;
 
     private static void Make(string dir)
     {
@@ -155,7 +161,11 @@ public static class CorruptionSoak
                         if (!same) return (false, note, "the good copy did not bring the values back: " + store.RecoveryNote);
                         note = Note.Reported;
                     }
-                    else if (!same) note = Note.Silent;
+                    else if (!same)
+                    {
+                        note = Note.Silent;
+                        LastSilent = $"read gold {store.GetInt(KEY_STRING.GOLD)} (has {store.HasKey(KEY_STRING.GOLD)}), stage {store.GetInt(KEY_STRING.STAGE)} (has {store.HasKey(KEY_STRING.STAGE)}), name '{store.GetString(PLAYER_UPDATE.NAME_PLAYER)}'";
+                    }
                 }
             }
             var net = NetManager.Instance;
@@ -170,7 +180,7 @@ public static class CorruptionSoak
                     if (!lines.Contains("Error read file")) return (false, note, "the backlog failed without its line");
                     note = Note.Reported;
                 }
-                else if (!backlogSame && queued.Count > 0) note = Note.Silent;
+                else if (!backlogSame && queued.Count > 0) note = Note.Altered;
             }
             try
             {
