@@ -100,9 +100,12 @@ public static class MainPlayScene
         box.Friction = FighterTemplate.PartFriction;
         foreach (var x in new[] { LeftWall - 0.5f, RightWall + 0.5f })
         {
-            var wall = new GameObject("Wall") { Tag = STRINGNAME.TagGround };
+            // walls carry no ground tag and no friction: a foot pushing on a "GROUND" wall would climb it
+            var wall = new GameObject("Wall");
             wall.Transform.Position = new Vector2(x, GroundTop + 20f);
-            wall.AddComponent<BoxCollider>().Size = new Vector2(1f, 40f);
+            var side = wall.AddComponent<BoxCollider>();
+            side.Size = new Vector2(1f, 40f);
+            side.Friction = 0f;
         }
     }
 
