@@ -22,6 +22,7 @@ public sealed class LaunchOptions
     public int Supersample = 1;
     public float QuitAfter;
     public bool Help;
+    public string? ScreenshotWeaponsDir;
     public bool Headless;
     public bool PlayMatch;
     public int? Stage;
@@ -76,6 +77,7 @@ public sealed class LaunchOptions
         new("--ads", "MODE", "whether the local ad network has ads: always, never or random (default: the stored setting, else always)", (o, v) => o.Ads = Availability(v)),
         new("--show-ad", "KIND", "open an ad as soon as the network has one: rewarded, interstitial or offerwall", (o, v) => o.ShowAd = Preview(v)),
         new("--push-message", "JSON", "deliver a test push message, e.g. {\"messageId\":\"m1\",\"notification\":{\"title\":\"Hi\",\"clickAction\":\"OPEN\"}}", (o, v) => o.PushMessage = Push(v)),
+        new("--screenshot-weapons", "DIR", "save a picture of every weapon, held by a standing fighter with its skill running, as DIR/wNN.png and exit", (o, v) => o.ScreenshotWeaponsDir = v),
         new("--help", null, "show this help", (o, _) => o.Help = true),
     };
 

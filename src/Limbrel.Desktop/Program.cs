@@ -24,6 +24,8 @@ if (options.Help)
     Console.WriteLine(LaunchOptions.Usage);
     return 0;
 }
+if (options.ScreenshotWeaponsDir != null)
+    return WeaponGalleryCommand.Run(options.ScreenshotWeaponsDir, options);
 if (options.ExportAudioDir != null)
 {
     try

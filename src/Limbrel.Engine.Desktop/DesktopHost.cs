@@ -32,6 +32,12 @@ public sealed class DesktopHost
     /// </summary>
     public Func<float, float>? FrameFilter { get; set; }
 
+    /// <summary>Asked after each frame is drawn: a path saves a picture of that frame there (a series of pictures in one run).</summary>
+    public Func<string?>? ScreenshotRequest { get; set; }
+
+    /// <summary>Asked after each frame: true closes the window (a scripted run that is done).</summary>
+    public Func<bool>? QuitRequest { get; set; }
+
     /// <summary>Makes the sound output once the window is open (null keeps the silent one).</summary>
     public Func<IAudioBackend?>? CreateAudioBackend { get; set; }
 
@@ -136,6 +142,8 @@ public sealed class DesktopHost
                 quit = true;
             }
             if (o.QuitAfterSeconds > 0 && seconds >= o.QuitAfterSeconds) quit = true;
+            if (ScreenshotRequest?.Invoke() is string shot && !SaveScreenshot(shot)) exit = ExitFailed;
+            if (QuitRequest != null && QuitRequest()) quit = true;
             Rlgl.DrawRenderBatchActive();
             lastWork = clock.Elapsed.TotalMilliseconds - frameStart;
             Raylib.EndDrawing();

@@ -73,6 +73,9 @@ public class Weapon : Component
     /// <summary>Restarts the skill timer: it runs out (and calls <see cref="ActUpdate"/>) <see cref="timeCoundown"/> seconds later.</summary>
     public void RestartSkillTimer() => timeCoundownSkill = 0f;
 
+    /// <summary>Holds the skill timer still (run out, with no end step) until it is restarted.</summary>
+    public void StopSkillTimer() => timeCoundownSkill = float.PositiveInfinity;
+
     /// <summary>Switches every collider of the piece on or off.</summary>
     public void SetCollidersEnabled(bool on)
     {

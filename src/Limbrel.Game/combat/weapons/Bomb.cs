@@ -17,6 +17,9 @@ public class Bomb : Weapon
     {
         if (isUserSkill) return;
         isUserSkill = true;
+        // the timer waits for the bomb to end (its end restarts it): run out in flight, it would put another
+        // bomb in the hand while this one is still out
+        StopSkillTimer();
         CountSkill();
         direction = ThrowAim.Direction(this);
         float dame = (GetComponent<IDameOut>()?.dameOut() ?? 0f) * dameIsUserSkill;

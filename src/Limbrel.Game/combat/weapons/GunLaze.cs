@@ -92,12 +92,21 @@ public class GunLaze : Weapon
         return up.LengthSquared() > 1e-10f ? Vector2.Normalize(up) * MathF.Max(remaining, 0f) : Vector2.Zero;
     }
 
+    /// <summary>Farther than this in one frame, the beam's end jumps there instead of sweeping through what lies between.</summary>
+    public const float EndJump = 0.5f;
+
     private void MoveEnd(Vector2 p)
     {
         if (circleCollision == null) return;
         var rb = circleCollision.GetComponent<Rigidbody>();
-        if (rb != null && rb.Kind != BodyKind.Static) rb.MovePosition(p);
-        else circleCollision.Transform.Position = p;
+        // the end sweeps along with the beam (its speed is its push); a jump (the beam switched on, or it left
+        // the body it was on) puts it in its new place without ramming the bodies between
+        if (rb != null && rb.Kind != BodyKind.Static && Vector2.Distance(rb.Position, p) <= EndJump) rb.MovePosition(p);
+        else
+        {
+            circleCollision.Transform.Position = p;
+            if (rb != null) rb.Velocity = Vector2.Zero;
+        }
     }
 
     private static void Line(LineRenderer? line, Vector2 a, Vector2 b)

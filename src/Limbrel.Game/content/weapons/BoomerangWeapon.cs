@@ -21,8 +21,8 @@ internal static class BoomerangWeapon
     public static void Build(GameObject root, int id)
     {
         var k = PieceKit.Start<BoomeRang>(root, id, Tuning);
-        Arm(k, NearEnd, Elbow);
-        Arm(k, Elbow, FarEnd);
+        // one outline, one collider: a part it flies through is entered once, not once per arm
+        k.Poly(null, Outline(NearEnd, Elbow, FarEnd, Thickness / 2));
         k.Art(Art);
         k.Glow(new Sprite("aura").Line(new[] { NearEnd, Elbow, FarEnd }, 0.45f, Gold.WithAlpha(0.45f)).Line(new[] { NearEnd, Elbow, FarEnd }, 0.26f, Gold.WithAlpha(0.7f)));
         k.Sparkle(Elbow * 0.8f, 0.4f, Gold, Edge);
@@ -32,10 +32,16 @@ internal static class BoomerangWeapon
         w.powerForce = ThrowImpulse;
     }
 
-    private static void Arm(PieceKit k, Vector2 a, Vector2 b)
+    public const float Thickness = 0.17f;
+
+    /// <summary>The outline of a bent stick of half-width <paramref name="h"/> through three points (mitred at the bend).</summary>
+    public static Vector2[] Outline(Vector2 a, Vector2 b, Vector2 c, float h)
     {
-        var d = b - a;
-        float angle = MathF.Atan2(d.Y, d.X) * 180f / MathF.PI;
-        k.Box(new Vector2(d.Length() + 0.1f, 0.17f), (a + b) / 2, angle);
+        static Vector2 N(Vector2 d) { d = Vector2.Normalize(d); return new Vector2(-d.Y, d.X); }
+        var n1 = N(b - a);
+        var n2 = N(c - b);
+        var m = Vector2.Normalize(n1 + n2);
+        float miter = h / Vector2.Dot(m, n1);
+        return new[] { a + n1 * h, b + m * miter, c + n2 * h, c - n2 * h, b - m * miter, a - n1 * h };
     }
 }

@@ -7,6 +7,8 @@ namespace Tarvex.Limbrel;
 /// <summary>w14, the gauntlet of the six stones: a golden armoured glove with six coloured gems; its skill flashes them.</summary>
 internal static class GauntletWeapon
 {
+    /// <summary>The gauntlet is drawn a size up from the hand, so its stones read at a glance.</summary>
+    public const float Size = 1.4f;
     public static readonly WeaponTuning Tuning = new(0.7f, -10f, 10f, 60f, 38f, 38f, 38f, 1.4f);
     private static readonly Color[] Stones = { C("#E74C3C"), C("#F39C12"), C("#F1C40F"), C("#2ECC71"), C("#3498DB"), C("#9B59B6") };
 
@@ -30,6 +32,7 @@ internal static class GauntletWeapon
     public static void Build(GameObject root, int id)
     {
         var k = PieceKit.Start<GlovesInfinity>(root, id, Tuning);
+        k.Shapes.Transform.LocalScale = new Vector2(Size, Size);
         k.Box(new Vector2(0.36f, 0.62f), new Vector2(0f, -0.04f));
         k.Art(Art);
         k.Glow(new Sprite("aura").Circle(new Vector2(0f, -0.08f), 0.42f, Gold.WithAlpha(0.45f)).Circle(new Vector2(0f, -0.08f), 0.28f, Gold.WithAlpha(0.7f)));

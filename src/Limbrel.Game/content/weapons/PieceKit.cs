@@ -148,8 +148,8 @@ internal sealed class PieceKit
     {
         var c = colour ?? WeaponPaint.Gold;
         return Glow(new Sprite("aura")
-            .Capsule(a, b, radius, c.WithAlpha(0.45f))
-            .Capsule(a, b, radius * 0.5f, c.WithAlpha(0.8f)));
+            .Capsule(a, b, radius, c.WithAlpha(0.35f))
+            .Capsule(a, b, radius * 0.55f, c.WithAlpha(0.5f)));
     }
 
     /// <summary>The swing trail at a point of the weapon; hidden until a skill shows it unless <paramref name="on"/>.</summary>

@@ -33,11 +33,11 @@ internal static class PistolsWeapon
             p.EmissionRate = 0f;
             p.StartLifetime = new FloatRange(0.05f, 0.12f);
             p.StartSpeed = new FloatRange(3f, 8f);
-            p.StartSize = new FloatRange(0.06f, 0.16f);
-            p.StartColor = new ColorRange(Edge, Yellow);
-            p.ShapeSpread = 20f;
+            p.StartSize = new FloatRange(0.1f, 0.22f);
+            p.StartColor = new ColorRange(Yellow, Orange);
+            p.ColorOverLifetime = ColorGradient.Fade(Color.White, Red.WithAlpha(0f));
+            p.ShapeSpread = 25f;
             p.Shape = ParticleShape.Streak;
-            p.Additive = true;
         }, active: true);
         var muzzle = root.AddComponent<MuzzleFlash>();
         muzzle.guns = w;
