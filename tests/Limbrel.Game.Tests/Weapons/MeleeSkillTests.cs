@@ -78,12 +78,13 @@ public sealed class MeleeSkillTests
         var w = (Tarvex.Limbrel.Scythe)rig.Rig.Piece(rig.Rig.Bare(true), Scythe);
         rig.Host.Frame();
         w.UseSkillNomarl();
-        // the first of the 73 steps is taken as the skill fires
-        float first = w.Transform.Rotation;
-        Assert.Equal(-Spin.StepDegrees, Wrap(first), 1);
-        rig.Host.Frames(Spin.LastStep + 5);
-        float turned = Wrap(w.Transform.Rotation - first);
-        Assert.Equal(Wrap(-15f * (Spin.LastStep - 1)), turned, 1);
+        rig.Host.Frame();
+        Assert.Equal(-Spin.StepDegrees, Wrap(w.Transform.Rotation), 0);
+        rig.Host.Frame();
+        Assert.Equal(-2 * Spin.StepDegrees, Wrap(w.Transform.Rotation), 0);
+        rig.Host.Frames(Spin.LastStep);
+        // −1095 degrees in all: three turns and a step
+        Assert.Equal(Wrap(-Spin.StepDegrees * Spin.LastStep), Wrap(w.Transform.Rotation), 0);
         Assert.True(w.isScythe);
     }
 

@@ -29,13 +29,15 @@ public class AxeOfThor : Weapon
     {
         lightingEffect?.SetActive(true);
         IsTossAxe = true;
+        bool limited = Spin.Begin(this);
         int k = 1;
         while (true)
         {
-            Transform.Rotation = -Spin.StepDegrees * k;
+            Spin.Step(this, k);
             yield return null;
             if (k >= Spin.LastStep)
             {
+                Spin.End(this, limited);
                 yield return OneSecond;
                 AxeSpriterRender?.SetActive(false);
                 lightingEffect?.SetActive(false);

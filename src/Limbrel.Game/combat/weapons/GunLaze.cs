@@ -99,13 +99,20 @@ public class GunLaze : Weapon
     {
         if (circleCollision == null) return;
         var rb = circleCollision.GetComponent<Rigidbody>();
-        // the end sweeps along with the beam (its speed is its push); a jump (the beam switched on, or it left
-        // the body it was on) puts it in its new place without ramming the bodies between
-        if (rb != null && rb.Kind != BodyKind.Static && Vector2.Distance(rb.Position, p) <= EndJump) rb.MovePosition(p);
+        // the end object faces along the beam (its down axis is the beam's), so shapes it carries can sit just
+        // short of the struck surface; it sweeps along with the beam (its speed is its push), and a jump (the beam
+        // switched on, or it left the body it was on) puts it in its new place without ramming what lies between
+        float facing = (origin ?? Transform).Rotation;
+        if (rb != null && rb.Kind != BodyKind.Static && Vector2.Distance(rb.Position, p) <= EndJump)
+        {
+            rb.MovePosition(p);
+            rb.MoveRotation(facing);
+        }
         else
         {
             circleCollision.Transform.Position = p;
-            if (rb != null) rb.Velocity = Vector2.Zero;
+            circleCollision.Transform.Rotation = facing;
+            if (rb != null) { rb.Velocity = Vector2.Zero; rb.AngularVelocity = 0f; }
         }
     }
 

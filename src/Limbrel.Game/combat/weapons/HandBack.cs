@@ -16,6 +16,8 @@ internal static class HandBack
             var rb = w.rg2D ?? w.GetComponent<Rigidbody>();
             if (rb != null) { rb.Velocity = System.Numerics.Vector2.Zero; rb.AngularVelocity = 0f; }
         }
+        // turns made in flight are not the joint's to unwind
+        Spin.Unwind(w);
         if (w.j2D != null) w.j2D.Enabled = true;
     }
 }

@@ -20,11 +20,13 @@ public class Scythe : Weapon
 
     private IEnumerator Whirl()
     {
+        bool limited = Spin.Begin(this);
         for (int k = 1; k <= Spin.LastStep; k++)
         {
-            Transform.Rotation = -Spin.StepDegrees * k;
+            Spin.Step(this, k);
             yield return null;
         }
+        Spin.End(this, limited);
         yield return OneSecond;
         isScythe = false;
     }

@@ -7,7 +7,7 @@ namespace Tarvex.Limbrel;
 /// <summary>w22, the firework rocket: a striped rocket with a cone nose and fins on a long stick; its fuse sparks all the time.</summary>
 internal static class FireworkWeapon
 {
-    public static readonly WeaponTuning Tuning = new(0.55f, 20f, 70f, 50f, 30f, 30f, 30f, 1.5f, WEAPON_TYPE.RANGE);
+    public static readonly WeaponTuning Tuning = new(0.55f, 20f, 70f, 50f, 30f, 30f, 30f, 1.25f, WEAPON_TYPE.RANGE);
 
     public static readonly Sprite Art = new Sprite("firework rocket")
         .Handle(-0.35f, 1.1f, 0.05f, LightWood)

@@ -74,8 +74,11 @@ internal static class LaserGunWeapon
         go.Transform.SetParent(k.Root.Transform, false);
         var rb = go.AddComponent<Rigidbody>();
         rb.Kind = BodyKind.Kinematic;
+        // the sphere faces along the beam (its up axis points back at the gun): it sits just short of the struck
+        // surface and touches it, never buried in it, so it shoves by its motion, not by pushing bodies out of itself
         var c = go.AddComponent<CircleCollider>();
         c.Radius = SphereRadius;
+        c.Offset = new Vector2(0f, SphereRadius * 1.02f);
         go.AddComponent<SphereLaze>();
         go.AddComponent<PartCollision>();
         go.AddComponent<DameOut>().dameOutPercent = BurnShare;

@@ -7,7 +7,7 @@ namespace Tarvex.Limbrel;
 /// <summary>w23, the roman candle: a long striped paper tube that spits coloured stars from its mouth all the time.</summary>
 internal static class RomanCandleWeapon
 {
-    public static readonly WeaponTuning Tuning = new(0.6f, 20f, 70f, 50f, 30f, 30f, 30f, 1.5f, WEAPON_TYPE.RANGE);
+    public static readonly WeaponTuning Tuning = new(0.6f, 20f, 70f, 50f, 30f, 30f, 30f, 1.25f, WEAPON_TYPE.RANGE);
     public const float Top = 1.5f;
 
     public static readonly Sprite Art = BuildArt();

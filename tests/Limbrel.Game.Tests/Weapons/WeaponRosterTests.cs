@@ -1,0 +1,63 @@
+using Limbrel.Engine;
+using Limbrel.Game.Tests.Match;
+using Tarvex.Limbrel;
+
+namespace Limbrel.Game.Tests.Weapons;
+
+/// <summary>Every weapon of the catalogue in a match on both sides, and on its gallery stage.</summary>
+public sealed class WeaponRosterTests
+{
+    public static TheoryData<int> EveryWeapon()
+    {
+        var d = new TheoryData<int>();
+        for (int i = 0; i < WeaponCatalog.Count; i++) d.Add(i);
+        return d;
+    }
+
+    [Theory]
+    [MemberData(nameof(EveryWeapon))]
+    public void Both_fighters_fight_with_the_weapon_and_each_fires_its_skill(int weapon)
+    {
+        using var m = new MatchHost(settings: () =>
+        {
+            StoredSettings.SetInt(PLAYER_UPDATE.WEAPON_PLAYER, weapon);
+            StoredSettings.SetInt(ENEMY_UPDATE.WEAPON_ENEMY, weapon);
+        });
+        int before = Limbrel.Engine.Engine.ExceptionCount;
+        var bot = new MatchBot(weapon + 1);
+        // the round's banner, then a stretch of the fight
+        for (int i = 0; i < 1100; i++)
+        {
+            bot.Drive(m.Host.Context.Input);
+            m.Host.Frame();
+        }
+        Assert.Equal(0, Limbrel.Engine.Engine.ExceptionCount - before);
+        Assert.Equal(WeaponCatalog.PiecesOf(weapon).Count, m.Player._weapon.Count);
+        Assert.Equal(WeaponCatalog.PiecesOf(weapon).Count, m.Enemy._weapon.Count);
+        Assert.All(m.Player._weapon.Concat(m.Enemy._weapon), w => Assert.Equal(weapon, w.ID));
+        Assert.True(m.Player._weapon.Sum(w => w.skillsFired) > 0, "the player's skill never started");
+        Assert.True(m.Enemy._weapon.Sum(w => w.skillsFired) > 0, "the computer's skill never started");
+        // no piece has been lost: each is in its hand or on its way back to it
+        foreach (var w in m.Player._weapon.Concat(m.Enemy._weapon))
+            Assert.True(w.GameObject.ActiveInHierarchy);
+    }
+
+    [Theory]
+    [MemberData(nameof(EveryWeapon))]
+    public void The_gallery_stage_shows_the_weapon_with_its_skill_running(int weapon)
+    {
+        using var host = new HeadlessHost(1) { FrameSeconds = 1f / 60f };
+        GameScenes.DefineLayers();
+        host.Context.Scenes.Register(WeaponGallery.SceneName, scene => WeaponGallery.Build(scene, weapon));
+        host.Context.Scenes.LoadNow(WeaponGallery.SceneName);
+        int before = Limbrel.Engine.Engine.ExceptionCount;
+        var director = SceneManager.FindObjectOfType<WeaponGalleryDirector>()!;
+        Assert.True(host.RunUntil(() => director.Stopped, 10f));
+        Assert.Equal(0, Limbrel.Engine.Engine.ExceptionCount - before);
+        Assert.Equal(0f, Time.TimeScale);
+        var fighter = director.fighter!;
+        Assert.All(fighter._weapon, w => Assert.Equal(weapon, w.ID));
+        Assert.True(fighter._weapon.Sum(w => w.skillsFired) > 0);
+        Assert.True(fighter.isAngry);
+    }
+}
