@@ -21,14 +21,15 @@ public sealed class ThrownWeaponTests
         var w = f._weapon[0];
         var hand = f.weaponPos[(int)POS_RESWAPM_WEAPON.HAND_RIGHT]!;
         float startY = w.Transform.Position.Y;
+        var before = w.rg2D!.Velocity;
         rig.Host.Axes(0f, 0f);
         w.UseSkillNomarl();
         Assert.False(w.j2D!.Enabled);
         rig.Host.Frame();
-        // no throw: it keeps what the swinging arm gave it, far from a throw's speed
+        // no throw: it flies on with what the swinging arm gave it, nothing like a throw's kick
         float timeLine = weapon == Boomerang ? ((BoomeRang)w).timeLine : ((Darts)w).timeLine;
-        float throwSpeed = (weapon == Boomerang ? ((BoomeRang)w).powerForce : ((Darts)w).powerForce) / w.rg2D!.Mass;
-        Assert.InRange(w.rg2D.Velocity.Length(), 0f, throwSpeed * 0.25f);
+        float throwSpeed = (weapon == Boomerang ? ((BoomeRang)w).powerForce : ((Darts)w).powerForce) / w.rg2D.Mass;
+        Assert.InRange((w.rg2D.Velocity - before).Length(), 0f, throwSpeed * 0.2f);
         float lowest = startY;
         for (int i = 0; i < (int)(timeLine / 0.02f) - 2; i++)
         {
