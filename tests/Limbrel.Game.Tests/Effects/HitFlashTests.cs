@@ -118,6 +118,50 @@ public class HitFlashTests
     }
 
     [Fact]
+    public void A_hit_allocates_nothing()
+    {
+        // hits land inside the physics step, where a steady fight allocates nothing
+        var (host, flash, bones) = Part(0f);
+        using (host)
+        {
+            for (int warm = 0; warm < 3; warm++) { flash.AcColor(); flash.AcColor(); host.Frames(40); }
+            Assert.Equal(0, flash.RunningFlashes);
+            long quietest = long.MaxValue;
+            for (int round = 0; round < 5; round++)
+            {
+                long before = GC.GetAllocatedBytesForCurrentThread();
+                flash.AcColor();
+                flash.AcColor();
+                flash.AcColor();
+                quietest = Math.Min(quietest, GC.GetAllocatedBytesForCurrentThread() - before);
+                Assert.Equal(3, flash.RunningFlashes);
+                host.Frames(60);
+                Assert.Equal(0, flash.RunningFlashes);
+            }
+            Assert.Equal(0, quietest);
+        }
+    }
+
+    [Fact]
+    public void Switching_the_part_off_stops_its_flashes_as_it_stops_routines()
+    {
+        var (host, flash, bones) = Part(0f);
+        using (host)
+        {
+            flash.AcColor();
+            host.Frames(5);
+            var during = bones.Color;
+            Assert.True(during.A > 0f);
+            flash.GameObject.SetActive(false);
+            host.Frames(3);
+            flash.GameObject.SetActive(true);
+            host.Frames(60);
+            Assert.Equal(0, flash.RunningFlashes);
+            Assert.Equal(during, bones.Color);   // left as it was; the fighter's rebirth hides the overlay
+        }
+    }
+
+    [Fact]
     public void A_part_without_an_overlay_ignores_hits()
     {
         using var host = new HeadlessHost(1);
