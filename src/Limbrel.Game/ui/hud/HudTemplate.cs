@@ -358,34 +358,6 @@ public static class HudTemplate
             .Transition(null, "Close", (UIGamePlayManager.RevivalParameter, true));
     }
 
-    private static GameObject BuildEndPanel(UIGamePlayManager hud, Transform root, string name, int titleId, string title, Color colour,
-        int buttonId, string buttonText, Action onClick)
-    {
-        var panel = CentredPanel(root, name, new Vector2(820, 520), out var shade);
-        Ribbon(panel, title, colour, hud, titleId);
-        var bRt = UiBuild.Rect(panel.Transform, "Button", UiBuild.Bottom, new Vector2(0, 70), new Vector2(420, 110));
-        var b = UiBuild.Button(bRt, Green, buttonText, ButtonSize, Color.White, onClick);
-        b.GetComponent<Image>()!.OutlineColor = HudArt.Outline;
-        b.GetComponent<Image>()!.OutlineWidth = 4;
-        hud.txtLocal.Add(new TEXT_LOCAL_LANGUAGE_INFO(bRt.Transform.Find("Label")!.GameObject.GetComponent<Text>()!, buttonId));
-        return shade;
-    }
-
-    private static GameObject BuildPausePanel(UIGamePlayManager hud, Transform root)
-    {
-        var panel = CentredPanel(root, "PanelPause", new Vector2(760, 480), out var shade);
-        Ribbon(panel, "PAUSED", Blue, hud, TEXT_ID.PAUSE_TITLE);
-        var bRt = UiBuild.Rect(panel.Transform, "ButtonResume", UiBuild.Bottom, new Vector2(0, 70), new Vector2(400, 110));
-        UiBuild.Button(bRt, Green, "RESUME", ButtonSize, Color.White, () =>
-        {
-            AudioManager.OnPlayClipButtonClick();
-            AudioManager.OnPlayContinueBGAudio();
-            shade.SetActive(false);
-        });
-        hud.txtLocal.Add(new TEXT_LOCAL_LANGUAGE_INFO(bRt.Transform.Find("Label")!.GameObject.GetComponent<Text>()!, TEXT_ID.PAUSE_RESUME));
-        return shade;
-    }
-
     private static GameObject BuildNetworkPanel(UIGamePlayManager hud, Transform root)
     {
         var panel = CentredPanel(root, "PanelNetwork", new Vector2(820, 460), out var shade);
