@@ -43,23 +43,11 @@ public static class FlowUi
 
     /// <summary>A rectangle anchored at one point of its parent, its pivot at its centre.</summary>
     public static RectTransform Rect(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size)
-    {
-        var go = new GameObject(name);
-        go.Transform.SetParent(parent, false);
-        var rt = go.AddComponent<RectTransform>();
-        rt.AnchorMin = rt.AnchorMax = anchor;
-        rt.AnchoredPosition = position;
-        rt.SizeDelta = size;
-        return rt;
-    }
+        => UiBuild.Rect(parent, name, anchor, position, size, new Vector2(0.5f, 0.5f));
 
     /// <summary>A rectangle stretched over its parent with insets.</summary>
     public static RectTransform Fill(Transform parent, string name, float left = 0, float bottom = 0, float right = 0, float top = 0)
-    {
-        var go = new GameObject(name);
-        go.Transform.SetParent(parent, false);
-        return go.AddComponent<RectTransform>().Stretch(left, bottom, right, top);
-    }
+        => UiBuild.Fill(parent, name, left, bottom, right, top);
 
     public static Image Image(RectTransform rt, Color color, ImageShape shape = ImageShape.Rectangle, float radius = CornerRadius)
     {

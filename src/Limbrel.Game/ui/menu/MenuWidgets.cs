@@ -15,32 +15,13 @@ public static class MenuWidgets
     public static readonly Vector2 BottomLeft = new(0, 0), Bottom = new(0.5f, 0), BottomRight = new(1, 0);
 
     public static RectTransform Rect(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Vector2? pivot = null)
-    {
-        var go = new GameObject(name);
-        go.Transform.SetParent(parent, false);
-        var rt = go.AddComponent<RectTransform>();
-        rt.AnchorMin = rt.AnchorMax = anchor;
-        rt.Pivot = pivot ?? anchor;
-        rt.AnchoredPosition = position;
-        rt.SizeDelta = size;
-        return rt;
-    }
+        => UiBuild.Rect(parent, name, anchor, position, size, pivot);
 
     public static RectTransform Fill(Transform parent, string name, float left = 0, float bottom = 0, float right = 0, float top = 0)
-    {
-        var go = new GameObject(name);
-        go.Transform.SetParent(parent, false);
-        return go.AddComponent<RectTransform>().Stretch(left, bottom, right, top);
-    }
+        => UiBuild.Fill(parent, name, left, bottom, right, top);
 
     public static Image Image(RectTransform rt, Color color, ImageShape shape = ImageShape.Rectangle, bool raycast = false)
-    {
-        var img = rt.GameObject.AddComponent<Image>();
-        img.Color = color;
-        img.Shape = shape;
-        img.RaycastTarget = raycast;
-        return img;
-    }
+        => UiBuild.Image(rt, color, shape, raycast);
 
     public static Image SpriteImage(RectTransform rt, Sprite? sprite, Color? tint = null)
     {
