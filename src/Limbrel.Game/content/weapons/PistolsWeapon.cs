@@ -20,7 +20,7 @@ internal static class PistolsWeapon
         var k = PieceKit.Start<Guns>(root, id, Tuning, back: farHand);
         GunShape.Colliders(k, Length, Thickness);
         k.Art(Art);
-        k.GlowAlong(new Vector2(0f, -0.1f), new Vector2(0f, Length), 0.2f, Orange);
+        k.GlowAlong(new Vector2(0f, -0.1f), new Vector2(0f, Length), 0.13f, Orange);
         k.Sparkle(new Vector2(0f, Length), 0.15f, Orange, Yellow);
         k.Trail(new Vector2(0f, Length), Yellow, 0.14f);
         k.Muzzle(new Vector2(0f, Length + 0.05f));

@@ -24,7 +24,7 @@ public static class WeaponGallery
     public static float ShotDelay(int weapon) => weapon switch
     {
         2 or 7 => 0.3f,       // spear, trident: into the first thrust
-        6 or 11 => 0.45f,     // scythe, lightning axe: mid-whirl
+        6 or 11 => 0.12f,     // scythe, lightning axe: the whirl's first quarter, the blade out in front
         8 => 0.5f,            // chainsaw: bar out
         9 => 0.2f,            // gloves: the punch on its way
         14 => 0.42f,          // bomb: going off on the opponent
@@ -32,7 +32,7 @@ public static class WeaponGallery
         16 => 0.25f,          // darts: out
         17 => 0.3f,           // laser: beam on the opponent
         18 => 0.6f,           // money: a cloud of notes
-        19 => 0.26f,          // pistols: a flash
+        19 => 0.14f,          // pistols: just after the second shot's flash
         20 or 13 or 1 => 0.1f, // bow: arrow nocked; gauntlet: stones flash; axe: chips
         _ => 0.25f,
     };
