@@ -60,4 +60,28 @@ public sealed class WeaponRosterTests
         Assert.True(fighter._weapon.Sum(w => w.skillsFired) > 0);
         Assert.True(fighter.isAngry);
     }
+
+    [Theory]
+    [MemberData(nameof(EveryWeapon))]
+    public void The_menu_picture_of_a_weapon_shows_all_of_its_first_piece(int weapon)
+    {
+        using var host = new HeadlessHost(1);
+        host.Context.Scenes.CreateScene("menu");
+        var picture = WeaponPicture.Of(weapon).Bounds;
+        var piece = WeaponCatalog.PieceOf(weapon).Instantiate(new System.Numerics.Vector2(0f, -1000f), 0f);
+        var sprites = new List<SpriteRenderer>();
+        piece.GetComponentsInChildren(sprites, true);
+        var w = piece.GetComponent<Weapon>()!;
+        // every sprite of the weapon itself that shows while it is held (a nocked arrow only shows in the skill),
+        // wherever it sits in the piece, lies inside the picture
+        foreach (var r in sprites.Where(r => w.rds.Contains(r) && r.Sprite != null && r.GameObject.ActiveSelf))
+        {
+            var b = r.Sprite!.Bounds;
+            var at = piece.Transform.InverseTransformPoint(r.Transform.Position);
+            Assert.True(b.X + at.X >= picture.X - 0.01f && b.Right + at.X <= picture.Right + 0.01f
+                && b.Y + at.Y >= picture.Y - 0.01f && b.Bottom + at.Y <= picture.Bottom + 0.01f,
+                $"{r.Sprite.Name} of {WeaponCatalog.NameOf(weapon)} is not all in its picture");
+        }
+        GameObject.DestroyImmediate(piece);
+    }
 }

@@ -16,7 +16,12 @@ internal static class ChainsawWeapon
     public static readonly Vector2 BarAt = new(0f, 0.5f);
     public const float SizeOut = 1.45f, SizeIn = 1.0f;
 
-    public static readonly Sprite Body = new Sprite("chainsaw motor")
+    public static readonly Sprite Body = DrawBody(new Sprite("chainsaw motor"));
+    public static readonly Sprite Bar = DrawBar(new Sprite("chainsaw bar"), Vector2.Zero);
+    /// <summary>The whole chainsaw in one picture (the menu's).</summary>
+    public static readonly Sprite Picture = DrawBody(DrawBar(new Sprite("chainsaw") { MergeOutlines = false }, BarAt));
+
+    private static Sprite DrawBody(Sprite s) => s
         .Handle(-0.2f, 0.1f, 0.09f, Black)
         .RoundedRect(new Rect(-0.2f, 0.0f, 0.4f, 0.56f), 0.1f, Orange, O)
         .RoundedRect(new Rect(-0.14f, 0.1f, 0.28f, 0.12f), 0.04f, Black)
@@ -24,17 +29,15 @@ internal static class ChainsawWeapon
         .Line(new[] { new Vector2(-0.12f, 0.42f), new Vector2(0.12f, 0.42f) }, 0.025f, Black)
         .Shine(0.02f, new Vector2(0.16f, 0.08f), new Vector2(0.16f, 0.48f));
 
-    public static readonly Sprite Bar = BuildBar();
-
-    private static Sprite BuildBar()
+    /// <summary>The bar with its teeth, its root at <paramref name="at"/>.</summary>
+    private static Sprite DrawBar(Sprite s, Vector2 at)
     {
-        var s = new Sprite("chainsaw bar")
-            .RoundedRect(new Rect(-BarWidth / 2, 0f, BarWidth, BarLength), BarWidth / 2, MetalShade, O)
-            .RoundedRect(new Rect(-BarWidth / 2 + 0.045f, 0.05f, BarWidth - 0.09f, BarLength - 0.1f), 0.05f, Metal);
+        s.RoundedRect(new Rect(at.X - BarWidth / 2, at.Y, BarWidth, BarLength), BarWidth / 2, MetalShade, O)
+            .RoundedRect(new Rect(at.X - BarWidth / 2 + 0.045f, at.Y + 0.05f, BarWidth - 0.09f, BarLength - 0.1f), 0.05f, Metal);
         for (float y = 0.06f; y < BarLength - 0.05f; y += 0.09f)
         {
-            s.Polygon(DarkMetal, new[] { new Vector2(BarWidth / 2, y), new Vector2(BarWidth / 2 + 0.06f, y + 0.03f), new Vector2(BarWidth / 2, y + 0.06f) });
-            s.Polygon(DarkMetal, new[] { new Vector2(-BarWidth / 2, y + 0.06f), new Vector2(-BarWidth / 2 - 0.06f, y + 0.03f), new Vector2(-BarWidth / 2, y) });
+            s.Polygon(DarkMetal, new[] { at + new Vector2(BarWidth / 2, y), at + new Vector2(BarWidth / 2 + 0.06f, y + 0.03f), at + new Vector2(BarWidth / 2, y + 0.06f) });
+            s.Polygon(DarkMetal, new[] { at + new Vector2(-BarWidth / 2, y + 0.06f), at + new Vector2(-BarWidth / 2 - 0.06f, y + 0.03f), at + new Vector2(-BarWidth / 2, y) });
         }
         return s;
     }

@@ -10,7 +10,12 @@ internal static class LightSwordWeapon
     public static readonly WeaponTuning Tuning = new(0.5f, 20f, 70f, 50f, 32f, 32f, 32f, 1.5f);
     public const float BladeFrom = 0.3f, BladeTo = 1.75f;
 
-    public static readonly Sprite Hilt = new Sprite("light sword hilt")
+    public static readonly Sprite Hilt = DrawHilt(new Sprite("light sword hilt"));
+    public static readonly Sprite Blade = DrawBlade(new Sprite("light blade") { MergeOutlines = false });
+    /// <summary>The whole sword in one picture (the menu's).</summary>
+    public static readonly Sprite Picture = DrawHilt(DrawBlade(new Sprite("sword of light") { MergeOutlines = false }));
+
+    private static Sprite DrawHilt(Sprite s) => s
         .Handle(-0.26f, 0.32f, 0.1f, DarkMetal)
         .RoundedRect(new Rect(-0.07f, 0.18f, 0.14f, 0.14f), 0.03f, Metal, O)
         .Line(new[] { new Vector2(-0.05f, -0.15f), new Vector2(0.05f, -0.15f) }, 0.025f, Black)
@@ -19,7 +24,7 @@ internal static class LightSwordWeapon
         .Circle(new Vector2(0.045f, 0.12f), 0.025f, Red)
         .Shine(0.02f, new Vector2(0.03f, -0.22f), new Vector2(0.03f, 0.16f));
 
-    public static readonly Sprite Blade = new Sprite("light blade") { MergeOutlines = false }
+    private static Sprite DrawBlade(Sprite s) => s
         .Capsule(new Vector2(0f, BladeFrom + 0.05f), new Vector2(0f, BladeTo), 0.12f, Cyan.WithAlpha(0.35f))
         .Capsule(new Vector2(0f, BladeFrom + 0.03f), new Vector2(0f, BladeTo), 0.075f, Cyan.WithAlpha(0.8f))
         .Capsule(new Vector2(0f, BladeFrom), new Vector2(0f, BladeTo - 0.02f), 0.035f, Edge);

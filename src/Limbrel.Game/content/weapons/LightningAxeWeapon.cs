@@ -19,13 +19,18 @@ internal static class LightningAxeWeapon
         new(0.05f, 0.92f), new(0.3f, 0.86f), new(0.5f, 0.66f), new(0.6f, 0.9f), new(0.58f, 1.22f), new(0.4f, 1.36f), new(0.05f, 1.3f),
     };
 
-    public static readonly Sprite Haft = new Sprite("lightning axe haft")
+    public static readonly Sprite Haft = DrawHaft(new Sprite("lightning axe haft"));
+    public static readonly Sprite HeadArt = DrawHead(new Sprite("lightning axe head"));
+    /// <summary>The whole axe in one picture (the menu's).</summary>
+    public static readonly Sprite Picture = DrawHead(DrawHaft(new Sprite("lightning axe")));
+
+    private static Sprite DrawHaft(Sprite s) => s
         .Handle(-0.24f, 1.42f, 0.1f, DarkWood)
         .Handle(-0.24f, 0.3f, 0.11f, C("#34495E"))
         .Wrap(-0.22f, 0.28f, 0.11f, Lightning, 0.1f)
         .Circle(new Vector2(0f, -0.26f), 0.06f, DarkMetal, O);
 
-    public static readonly Sprite HeadArt = new Sprite("lightning axe head")
+    private static Sprite DrawHead(Sprite s) => s
         .Polygon(MetalShade, Head, O)
         .Polygon(DarkMetal, new[] { new Vector2(-0.05f, 1.02f), new Vector2(-0.2f, 1.1f), new Vector2(-0.2f, 1.2f), new Vector2(-0.05f, 1.26f) }, O)
         .Shine(0.03f, new Vector2(0.51f, 0.72f), new Vector2(0.58f, 0.92f), new Vector2(0.56f, 1.2f), new Vector2(0.41f, 1.32f))

@@ -58,6 +58,18 @@ public static class WeaponCatalog
     /// <summary>The display name of the weapon at this stored index.</summary>
     public static string NameOf(int index) => entries[index].Name;
 
+    /// <summary>
+    /// A picture of the whole weapon for the weapons whose first piece draws only a part of it (a blade of light,
+    /// a bar or a head that a skill moves on its own); null where the first piece's own art is the whole weapon.
+    /// </summary>
+    public static Sprite? PictureOf(int index) => index switch
+    {
+        8 => ChainsawWeapon.Picture,
+        10 => LightSwordWeapon.Picture,
+        11 => LightningAxeWeapon.Picture,
+        _ => null,
+    };
+
     /// <summary>The first piece template of the weapon at this stored index.</summary>
     public static Template PieceOf(int index) => entries[index].Pieces[0].Piece;
 

@@ -26,6 +26,7 @@ public static class WeaponPicture
     {
         var s = new Sprite("weapon " + (index + 1));
         if (index < 0 || index >= WeaponCatalog.Count) return s;
+        if (WeaponCatalog.PictureOf(index) is Sprite whole) return whole;
         // the recipe leaves the piece switched off, so nothing of it joins the physics while it is read
         var piece = WeaponCatalog.PieceOf(index).Instantiate(new Vector2(0, -1000), 0f);
         try
