@@ -71,10 +71,7 @@ public sealed class AudioManagerLifetimeTests : IDisposable
         Assert.Equal(4, m.clipRoundAnimation.Count);
         var sources = new[] { m.audioSourceBG, m.audioSourceButtonClickUi, m.audioSourceCoin, m.audioSourceEffectFightPlayer, m.audioSourceEffectFightEnemy, m.audioSourceTileWinOrLose };
         Assert.Equal(6, sources.Distinct().Count());
-        // nothing synthesized without a sound device: the clips are shared by every game in the process, and the
-        // clip tests synthesize the first battle track themselves, so the check looks at the menu music (the first
-        // the manager would make) and the other battle tracks
-        Assert.False(m.clipBGUI!.IsLoaded);
-        Assert.All(m.clipBG.Skip(1), c => Assert.False(c.IsLoaded));
+        // that a silent output never synthesizes is checked on a clip of its own in the engine's source tests:
+        // the shipped clips are shared by every game in the process, and other tests synthesize them on purpose
     }
 }
