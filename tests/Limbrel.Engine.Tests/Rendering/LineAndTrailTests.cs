@@ -148,7 +148,7 @@ public sealed class LineAndTrailTests : IDisposable
         void Frame(int i) { mover.Transform.Position = new Vector2(MathF.Sin(i * 0.1f) * 3, 0); host.Frame(); }
         for (int i = 0; i < 60; i++) { Frame(i); RenderPipeline.Render(surface); }
         surface.Calls.Clear();
-        var quiet = new NullSurfaceForAllocations();
+        var quiet = NullSurface.Instance;
         // a cost per frame shows in every window; the runtime's own one-off work (tiered compilation
         // finishing on this thread) can land in one window, so the quietest of several is the measure
         long quietest = long.MaxValue;
@@ -160,27 +160,5 @@ public sealed class LineAndTrailTests : IDisposable
         }
         Assert.Equal(0, quietest);
         Assert.True(RenderPipeline.LastDrawnCount >= 23);
-    }
-
-    private sealed class NullSurfaceForAllocations : IRenderSurface
-    {
-        public int Width => 1280;
-        public int Height => 720;
-        public void Clear(Color c) { }
-        public void FillTriangles(ReadOnlySpan<Vector2> vertices, Color c) { }
-        public void FillTrianglesColored(ReadOnlySpan<Vector2> vertices, ReadOnlySpan<Color> colors) { }
-        public void FillConvexPolygon(ReadOnlySpan<Vector2> points, Color c) { }
-        public void FillCircle(Vector2 centre, float radius, Color c) { }
-        public void FillRing(Vector2 centre, float innerRadius, float outerRadius, float startDeg, float endDeg, Color c) { }
-        public void DrawLine(Vector2 a, Vector2 b, float thickness, Color c) { }
-        public void FillRect(Rect r, Color c) { }
-        public void FillRoundedRect(Rect r, float radius, Color c) { }
-        public void StrokeRoundedRect(Rect r, float radius, float thickness, Color c) { }
-        public void FillGradientRect(Rect r, Color top, Color bottom) { }
-        public void DrawText(string text, Rect box, in TextStyle style) { }
-        public Vector2 MeasureText(string text, in TextStyle style) => Vector2.Zero;
-        public void SetBlend(BlendMode mode) { }
-        public void PushClip(Rect r) { }
-        public void PopClip() { }
     }
 }
