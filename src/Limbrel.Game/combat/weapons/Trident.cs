@@ -1,24 +1,9 @@
-using Limbrel.Engine;
-
 namespace Tarvex.Limbrel;
 
 /// <summary>
-/// The trident: its skill thrusts it <see cref="numStab"/> times along its length and back home.
+/// The trident: its skill is the spear's, thrusting it <see cref="Spear.numStab"/> times along its length and
+/// back home; it differs only in its template (three prongs, its own tuning row).
 /// </summary>
-public class Trident : Weapon
+public class Trident : Spear
 {
-    public float dirStab = 0.5f;
-    public int numStab = 3;
-    public float speedStab = 0.02f;
-    public bool isStab;
-    /// <summary>What slides through the hand: the piece's shapes (the piece itself when unset).</summary>
-    public Transform? shaft;
-
-    public override void UseSkillNomarl()
-    {
-        if (isStab) return;
-        isStab = true;
-        CountSkill();
-        StartRoutine(Stab.Run(shaft ?? Transform, dirStab, numStab, speedStab, () => isStab = false));
-    }
 }
