@@ -50,8 +50,9 @@ public sealed class DesktopHost
     /// <summary>Opens the window, calls <paramref name="start"/> (load the first scene there) and runs until closed.</summary>
     public int Run(Action start)
     {
-        if (!DisplayCheck.IsAvailable(out var reason))
+        if (!DisplayCheck.TryHold(out var reason, out var displayHold))
         {
+            displayHold.Dispose();
             Console.Error.WriteLine("limbrel: " + reason);
             return ExitNoDisplay;
         }
@@ -61,6 +62,7 @@ public sealed class DesktopHost
         if (!o.Uncapped) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(o.Width, o.Height, o.Title);
+        displayHold.Dispose(); // the window's own connection keeps the display from resetting now
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine("limbrel: the window could not be opened");
