@@ -8,6 +8,7 @@ using VelmoraSDK.Advertising;
 // The desktop game: read the command line, open the stored settings in the data folder, name the project's
 // layers, register the scenes and run the window from the first scene (or the one asked for).
 
+StartupMarks.Mark("main");
 LaunchOptions options;
 try
 {
@@ -90,6 +91,7 @@ if (options.Language != null)
     context.Device.Language = DeviceState.FromTag(options.Language);
 }
 context.MakeCurrent();
+StartupMarks.Mark("settings-open");
 
 GameScenes.DefineLayers();
 GameScenes.Register(context.Scenes);
@@ -107,6 +109,7 @@ else if (options.Scene != null)
     }
 }
 
+StartupMarks.Mark("scenes-registered");
 var host = new DesktopHost(context, new DesktopHostOptions
 {
     ScreenshotPath = options.ScreenshotPath,
@@ -130,9 +133,12 @@ return host.Run(() =>
 {
     // the telemetry session lives for the whole run, from the first frame
     KelNet.NetMonobehavior.Create(options.TelemetryUrl ?? KelNet.TelemetrySettings.DefaultServerUri);
+    StartupMarks.Mark("telemetry-created");
     // languages, stored defaults and sound exist whichever scene the run starts at
     GameServices.Ensure();
+    StartupMarks.Mark("services-ready");
     context.Scenes.LoadNow(startScene);
+    StartupMarks.Mark("scene-loaded");
     // so do the publisher's ad manager and push start-up
     PublisherServices.Start(options.Ads, options.PushMessage);
     if (options.ShowAd is { } ad) ShowAdOnStart.Create(ad);

@@ -57,12 +57,14 @@ public sealed class DesktopHost
             return ExitNoDisplay;
         }
         var o = Options;
+        StartupMarks.Mark("display-checked");
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow;
         if (!o.Uncapped) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(o.Width, o.Height, o.Title);
         displayHold.Dispose(); // the window's own connection keeps the display from resetting now
+        StartupMarks.Mark("window-open");
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine("limbrel: the window could not be opened");
@@ -79,10 +81,13 @@ public sealed class DesktopHost
             text = CreateTextRenderer();
             surface.TextRenderer = text;
             if (text != null) TextServices.Renderer = text;
+            StartupMarks.Mark("text-ready");
             audio = CreateAudioBackend?.Invoke();
             if (audio != null) AudioOutput.Backend = audio;
+            StartupMarks.Mark("audio-open");
             UpdateScreenSize();
             start();
+            StartupMarks.Mark("game-started");
             return Loop();
         }
         finally
@@ -134,8 +139,10 @@ public sealed class DesktopHost
             if (FrameFilter != null) dt = FrameFilter(dt);
             Engine.Frame(dt);
             AudioOutput.Update();
+            if (firstFrameShownMs < 0) StartupMarks.Mark("first-update");
 
             DrawFrame();
+            if (firstFrameShownMs < 0) StartupMarks.Mark("first-draw");
             bool quit = false;
             double seconds = clock.Elapsed.TotalSeconds;
             if (o.ScreenshotPath != null && seconds >= o.ScreenshotAfterSeconds)
@@ -149,7 +156,11 @@ public sealed class DesktopHost
             Rlgl.DrawRenderBatchActive();
             lastWork = clock.Elapsed.TotalMilliseconds - frameStart;
             Raylib.EndDrawing();
-            if (firstFrameShownMs < 0) firstFrameShownMs = SinceProcessStartMs();
+            if (firstFrameShownMs < 0)
+            {
+                firstFrameShownMs = SinceProcessStartMs();
+                StartupMarks.Mark("first-frame-shown");
+            }
             Context.Input.BeginFrame();
             if (quit) break;
         }
@@ -161,6 +172,7 @@ public sealed class DesktopHost
             Console.WriteLine($"frame-work-p95: {Stats.P95WorkMs:0.00} ms");
             // from the process's start (runtime start-up included) to the first frame on screen
             Console.WriteLine($"first-frame-shown: {firstFrameShownMs:0} ms");
+            foreach (var (name, ms) in StartupMarks.All) Console.WriteLine($"  start-up {name}: {ms:0} ms");
             Console.WriteLine($"peak-resident-memory: {PeakResidentMegabytes():0.0} MB");
             var gc = GC.GetGCMemoryInfo();
             Console.WriteLine($"managed-heap: {gc.HeapSizeBytes / 1048576.0:0.0} MB (committed {gc.TotalCommittedBytes / 1048576.0:0.0} MB)");
