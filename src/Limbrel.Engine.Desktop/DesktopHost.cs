@@ -128,7 +128,7 @@ public sealed class DesktopHost
             double frameStart = clock.Elapsed.TotalMilliseconds;
             double interval = first ? 1000.0 / 60 : frameStart - last;
             float dt = (float)(interval / 1000.0);
-            if (!first) { Stats.Add(interval, lastWork); AdaptSupersample(interval); }
+            if (!first) { Stats.Add(interval, lastWork, lastUpdate, lastDraw, lastFlush); AdaptSupersample(interval); }
             last = frameStart;
             first = false;
 
@@ -139,9 +139,11 @@ public sealed class DesktopHost
             if (FrameFilter != null) dt = FrameFilter(dt);
             Engine.Frame(dt);
             AudioOutput.Update();
+            double updated = clock.Elapsed.TotalMilliseconds;
             if (firstFrameShownMs < 0) StartupMarks.Mark("first-update");
 
             DrawFrame();
+            double drawn = clock.Elapsed.TotalMilliseconds;
             if (firstFrameShownMs < 0) StartupMarks.Mark("first-draw");
             bool quit = false;
             double seconds = clock.Elapsed.TotalSeconds;
@@ -154,7 +156,11 @@ public sealed class DesktopHost
             if (ScreenshotRequest?.Invoke() is string shot && !SaveScreenshot(shot)) exit = ExitFailed;
             if (QuitRequest != null && QuitRequest()) quit = true;
             Rlgl.DrawRenderBatchActive();
-            lastWork = clock.Elapsed.TotalMilliseconds - frameStart;
+            double flushed = clock.Elapsed.TotalMilliseconds;
+            lastWork = flushed - frameStart;
+            lastUpdate = updated - frameStart;
+            lastDraw = drawn - updated;
+            lastFlush = flushed - drawn;
             Raylib.EndDrawing();
             if (firstFrameShownMs < 0)
             {
@@ -170,6 +176,9 @@ public sealed class DesktopHost
             Console.WriteLine($"frame-interval-median: {Stats.MedianIntervalMs:0.00} ms");
             Console.WriteLine($"frame-work-median: {Stats.MedianWorkMs:0.00} ms");
             Console.WriteLine($"frame-work-p95: {Stats.P95WorkMs:0.00} ms");
+            Console.WriteLine($"  frame-update-median: {Stats.MedianUpdateMs:0.00} ms");
+            Console.WriteLine($"  frame-draw-median: {Stats.MedianDrawMs:0.00} ms");
+            Console.WriteLine($"  frame-flush-median: {Stats.MedianFlushMs:0.00} ms");
             // from the process's start (runtime start-up included) to the first frame on screen
             Console.WriteLine($"first-frame-shown: {firstFrameShownMs:0} ms");
             foreach (var (name, ms) in StartupMarks.All) Console.WriteLine($"  start-up {name}: {ms:0} ms");
@@ -180,7 +189,7 @@ public sealed class DesktopHost
         return exit;
     }
 
-    private double lastWork;
+    private double lastWork, lastUpdate, lastDraw, lastFlush;
     private double firstFrameShownMs = -1;
 
     private static double SinceProcessStartMs()

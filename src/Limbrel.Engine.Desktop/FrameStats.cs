@@ -10,12 +10,24 @@ public sealed class FrameStats
     public int WarmupFrames = 30;
     private int seen;
 
-    public void Add(double intervalMs, double workMs)
+    private readonly List<double> update = new(4096);
+    private readonly List<double> draw = new(4096);
+    private readonly List<double> flush = new(4096);
+
+    public void Add(double intervalMs, double workMs) => Add(intervalMs, workMs, double.NaN, double.NaN, double.NaN);
+
+    /// <summary>A frame with its work split into the game's update, building the drawing, and handing it to the GPU.</summary>
+    public void Add(double intervalMs, double workMs, double updateMs, double drawMs, double flushMs)
     {
         if (seen++ < WarmupFrames) return;
         intervals.Add(intervalMs);
         work.Add(workMs);
+        if (!double.IsNaN(updateMs)) { update.Add(updateMs); draw.Add(drawMs); flush.Add(flushMs); }
     }
+
+    public double MedianUpdateMs => Median(update);
+    public double MedianDrawMs => Median(draw);
+    public double MedianFlushMs => Median(flush);
 
     public int Count => intervals.Count;
     public double MedianIntervalMs => Median(intervals);
