@@ -5,15 +5,19 @@ using Raylib_cs;
 namespace Limbrel.Engine.Desktop;
 
 /// <summary>
-/// The sound device through raylib. Each clip becomes a 16-bit WAV in memory: short one-shots are loaded once as a
-/// sound and played on cheap aliases (so two sources can play the same clip at once); looping and long clips are
-/// streamed as music, which loops without a gap and can seek. A clip still being synthesized starts as soon as
+/// The sound device through raylib. Short one-shots become a 16-bit WAV in memory, loaded once as a sound and
+/// played on cheap aliases (so two sources can play the same clip at once). Looping, long and streamed clips are
+/// fed to a device stream straight from the clip (<see cref="StreamFeeder"/>): no second copy is made, it loops
+/// without a gap and seeks by starting again at the new place. A clip still being synthesized starts as soon as
 /// it is ready, at the point its source's clock has reached (one-shots that would start late are dropped).
 /// </summary>
 public sealed unsafe class RaylibAudioBackend : IAudioBackend
 {
     /// <summary>Clips longer than this are streamed rather than loaded whole.</summary>
     private const double StreamAboveSeconds = 10;
+
+    /// <summary>A stream starts playing once this much of it is made.</summary>
+    private const int StartBufferedFrames = 4096;
 
     /// <summary>A one-shot that could only start this late is not played at all.</summary>
     private const double LateOneShotSeconds = 0.25;
@@ -66,7 +70,7 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
     {
         if (!voices.TryGetValue(voice, out var v)) return;
         v.Volume = volume;
-        if (v.Kind == VoiceKind.Music) Raylib.SetMusicVolume(v.Music, volume);
+        if (v.Kind == VoiceKind.Stream) Raylib.SetAudioStreamVolume(v.Stream, volume);
         else if (v.Kind == VoiceKind.Sound) Raylib.SetSoundVolume(v.Sound, volume);
     }
 
@@ -74,14 +78,19 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
     {
         if (!voices.TryGetValue(voice, out var v)) return;
         v.Loop = loop;
-        if (v.Kind == VoiceKind.Music) v.Music.Looping = loop;
+        v.Feeder?.SetLoop(loop);
     }
 
     public void Seek(int voice, double position)
     {
         if (!voices.TryGetValue(voice, out var v)) return;
-        v.StartedAt = clock.Elapsed.TotalSeconds - position;
-        if (v.Kind == VoiceKind.Music) Raylib.SeekMusicStream(v.Music, (float)position);
+        double now = clock.Elapsed.TotalSeconds;
+        v.StartedAt = now - position;
+        if (v.Kind != VoiceKind.Stream) return;
+        // a stream starts again at the new place; the clip's own stream warms up there on its worker thread
+        Release(v);
+        v.Kind = VoiceKind.Pending;
+        if (!Realize(v, now)) Stop(voice);
     }
 
     public void Update()
@@ -94,9 +103,14 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
                 case VoiceKind.Pending:
                     if (v.Clip.IsLoaded && !Realize(v, now)) ended.Add(id);
                     break;
-                case VoiceKind.Music:
-                    Raylib.UpdateMusicStream(v.Music);
-                    if (!v.Loop && !Raylib.IsMusicStreamPlaying(v.Music)) ended.Add(id);
+                case VoiceKind.Stream:
+                    var feeder = v.Feeder!;
+                    if (!v.StreamPlaying && (feeder.Buffered >= StartBufferedFrames || feeder.Finished))
+                    {
+                        Raylib.PlayAudioStream(v.Stream);
+                        v.StreamPlaying = true;
+                    }
+                    if (feeder.Finished) ended.Add(id);
                     break;
                 case VoiceKind.Sound:
                     if (Raylib.IsSoundPlaying(v.Sound)) break;
@@ -128,19 +142,18 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
         double position = now - v.StartedAt;
         double length = v.Clip.LengthSeconds;
         if (v.Loop && length > 0) position %= length;
-        if (v.Loop || length > StreamAboveSeconds)
+        if (v.Loop || length > StreamAboveSeconds || v.Clip.IsStreamed)
         {
             if (position >= length) return false;
-            byte[] wav = WavCodec.EncodePcm16(v.Clip);
-            v.Memory = (byte*)NativeMemory.Alloc((nuint)wav.Length);
-            wav.CopyTo(new Span<byte>(v.Memory, wav.Length));
-            sbyte* type = stackalloc sbyte[] { (sbyte)'.', (sbyte)'w', (sbyte)'a', (sbyte)'v', 0 };
-            v.Music = Raylib.LoadMusicStreamFromMemory(type, v.Memory, wav.Length);
-            v.Music.Looping = v.Loop;
-            v.Kind = VoiceKind.Music;
-            Raylib.SetMusicVolume(v.Music, v.Volume);
-            Raylib.PlayMusicStream(v.Music);
-            if (position > 0.01) Raylib.SeekMusicStream(v.Music, (float)position);
+            var clip = v.Clip;
+            v.Feeder = new StreamFeeder(clip, (int)Math.Round(position * clip.Frequency), v.Loop);
+            var feeder = v.Feeder;
+            v.Fill = (data, frames) => feeder.Fill(data, frames);
+            v.Stream = Raylib.LoadAudioStream((uint)clip.Frequency, 16, (uint)clip.Channels);
+            Raylib.SetAudioStreamVolume(v.Stream, v.Volume);
+            Raylib.SetAudioStreamCallback(v.Stream, (delegate* unmanaged[Cdecl]<void*, uint, void>)Marshal.GetFunctionPointerForDelegate(v.Fill));
+            v.Kind = VoiceKind.Stream;
+            v.StreamPlaying = false; // played once the worker has made its first pieces, so it starts on sound
             return true;
         }
         if (position > LateOneShotSeconds) return false;
@@ -166,21 +179,26 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
                 Raylib.StopSound(v.Sound);
                 Raylib.UnloadSoundAlias(v.Sound);
                 break;
-            case VoiceKind.Music:
-                Raylib.StopMusicStream(v.Music);
-                Raylib.UnloadMusicStream(v.Music);
-                NativeMemory.Free(v.Memory);
-                v.Memory = null;
+            case VoiceKind.Stream:
+                // once unloaded the device thread no longer calls the feeder, so it can go
+                Raylib.StopAudioStream(v.Stream);
+                Raylib.UnloadAudioStream(v.Stream);
+                v.Feeder!.Dispose();
+                v.Feeder = null;
+                v.Fill = null;
                 break;
         }
         v.Kind = VoiceKind.Released;
     }
 
+    [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
+    private delegate void FillStream(void* data, uint frames);
+
     private enum VoiceKind
     {
         Pending,
         Sound,
-        Music,
+        Stream,
         Released,
     }
 
@@ -192,7 +210,9 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
         public double StartedAt = startedAt;
         public VoiceKind Kind = VoiceKind.Pending;
         public Sound Sound;
-        public Music Music;
-        public byte* Memory;
+        public AudioStream Stream;
+        public StreamFeeder? Feeder;
+        public FillStream? Fill; // kept alive while the device may call it
+        public bool StreamPlaying;
     }
 }

@@ -1,23 +1,27 @@
 namespace Limbrel.Engine;
 
 /// <summary>
-/// A sound held as PCM float samples (interleaved by channel, -1..1). A clip may be lazy: its length is known
-/// at once, so a source can keep time with it, while the samples are synthesized only when an output that
-/// renders sound asks for them (or when <see cref="LoadInBackground"/> is called), never on the first frame.
+/// A sound as PCM float samples (interleaved by channel, -1..1). A clip may be lazy: its length is known at once,
+/// so a source can keep time with it, while the samples are synthesized only when an output that renders sound
+/// asks for them (or when <see cref="LoadInBackground"/> is called), never on the first frame. A streamed clip
+/// (long music) is never held whole: it is made as it plays through <see cref="OpenStream"/>, and loading it
+/// only prepares what its streams need.
 /// </summary>
 public sealed class AudioClip
 {
-    private readonly Lazy<float[]> samples;
+    private readonly Lazy<float[]>? samples;
+    private readonly Lazy<Func<int, ISampleStream>>? streams;
     private Task? loading;
     private readonly object loadGate = new();
 
-    private AudioClip(string name, int frames, int channels, int frequency, Lazy<float[]> samples)
+    private AudioClip(string name, int frames, int channels, int frequency, Lazy<float[]>? samples, Lazy<Func<int, ISampleStream>>? streams)
     {
         Name = name;
         Frames = frames;
         Channels = channels;
         Frequency = frequency;
         this.samples = samples;
+        this.streams = streams;
     }
 
     public string Name { get; }
@@ -35,8 +39,11 @@ public sealed class AudioClip
 
     public double LengthSeconds => Frames / (double)Frequency;
 
-    /// <summary>True once the samples exist (always for a clip made from samples).</summary>
-    public bool IsLoaded => samples.IsValueCreated;
+    /// <summary>True once the samples exist (always for a clip made from samples), or a streamed clip is ready to open.</summary>
+    public bool IsLoaded => samples?.IsValueCreated ?? streams!.IsValueCreated;
+
+    /// <summary>True for a clip made as it plays rather than held in memory.</summary>
+    public bool IsStreamed => streams != null;
 
     /// <summary>A clip from samples already made.</summary>
     public static AudioClip Create(string name, float[] samples, int channels, int frequency)
@@ -47,7 +54,7 @@ public sealed class AudioClip
             throw new ArgumentException($"{samples.Length} samples do not divide into {channels} channels", nameof(samples));
         var ready = new Lazy<float[]>(samples);
         _ = ready.Value;
-        return new AudioClip(name, samples.Length / channels, channels, frequency, ready);
+        return new AudioClip(name, samples.Length / channels, channels, frequency, ready, null);
     }
 
     /// <summary>
@@ -64,18 +71,55 @@ public sealed class AudioClip
         int frames = checked((int)Math.Round(seconds * frequency));
         int expected = checked(frames * channels);
         var lazy = new Lazy<float[]>(() => Fit(synth(), expected), LazyThreadSafetyMode.ExecutionAndPublication);
-        return new AudioClip(name, frames, channels, frequency, lazy);
+        return new AudioClip(name, frames, channels, frequency, lazy, null);
     }
 
-    /// <summary>The samples, synthesized now (on the calling thread) if they are not yet.</summary>
-    public float[] GetSamples() => samples.Value;
+    /// <summary>
+    /// A clip made as it plays, round(<paramref name="seconds"/> × <paramref name="frequency"/>) frames to a pass.
+    /// <paramref name="prepare"/> runs once, on first use or on <see cref="LoadInBackground"/>, and returns what
+    /// opens a stream at a given frame.
+    /// </summary>
+    public static AudioClip CreateStreamed(string name, double seconds, int channels, int frequency, Func<Func<int, ISampleStream>> prepare)
+    {
+        ArgumentNullException.ThrowIfNull(prepare);
+        CheckFormat(channels, frequency);
+        if (!(seconds >= 0) || double.IsInfinity(seconds))
+            throw new ArgumentOutOfRangeException(nameof(seconds), seconds, "length must be a finite number of seconds, 0 or more");
+        int frames = checked((int)Math.Round(seconds * frequency));
+        _ = checked(frames * channels);
+        var lazy = new Lazy<Func<int, ISampleStream>>(prepare, LazyThreadSafetyMode.ExecutionAndPublication);
+        return new AudioClip(name, frames, channels, frequency, null, lazy);
+    }
 
-    /// <summary>Starts synthesis on the thread pool if it has not started; the task ends when the samples exist.</summary>
+    /// <summary>
+    /// The samples of one pass, synthesized now (on the calling thread) if they are not yet. A streamed clip makes
+    /// them anew on every call and keeps nothing: that is for export and checks, playing reads a stream.
+    /// </summary>
+    public float[] GetSamples()
+    {
+        if (samples != null) return samples.Value;
+        var pass = new float[Frames * Channels];
+        using var stream = OpenStream(0);
+        stream.Read(pass);
+        return pass;
+    }
+
+    /// <summary>A stream of this clip from <paramref name="startFrame"/> (wrapped into the clip), looping round its end.</summary>
+    public ISampleStream OpenStream(int startFrame) =>
+        streams != null ? streams.Value(startFrame) : new ArraySampleStream(samples!.Value, Channels, startFrame);
+
+    /// <summary>Starts synthesis (or a streamed clip's preparation) on the thread pool if it has not started; the task ends when the clip is loaded.</summary>
     public Task LoadInBackground()
     {
-        if (samples.IsValueCreated) return Task.CompletedTask;
+        if (IsLoaded) return Task.CompletedTask;
         lock (loadGate)
-            return loading ??= Task.Run(() => { _ = samples.Value; });
+            return loading ??= Task.Run(Touch);
+    }
+
+    private void Touch()
+    {
+        if (samples != null) _ = samples.Value;
+        else _ = streams!.Value;
     }
 
     public override string ToString() => $"{Name} ({Length:0.###} s, {Channels} ch, {Frequency} Hz)";

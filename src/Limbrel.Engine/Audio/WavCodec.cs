@@ -22,6 +22,41 @@ public static class WavCodec
         int dataBytes = checked(samples.Length * 2);
         var bytes = new byte[HeaderBytes + dataBytes];
         var span = bytes.AsSpan();
+        WriteHeader(span, channels, frequency, dataBytes);
+        var data = span[HeaderBytes..];
+        for (int i = 0; i < samples.Length; i++)
+            BinaryPrimitives.WriteInt16LittleEndian(data[(i * 2)..], ToPcm16(samples[i]));
+        return bytes;
+    }
+
+    /// <summary>
+    /// Writes one pass of <paramref name="clip"/> to <paramref name="output"/> as 16-bit PCM RIFF, the same bytes as
+    /// <see cref="EncodePcm16(AudioClip)"/>, a piece at a time: a streamed clip is never held whole.
+    /// </summary>
+    public static void WritePcm16(Stream output, AudioClip clip)
+    {
+        ArgumentNullException.ThrowIfNull(output);
+        ArgumentNullException.ThrowIfNull(clip);
+        int dataBytes = checked(clip.Frames * clip.Channels * 2);
+        var header = new byte[HeaderBytes];
+        WriteHeader(header, clip.Channels, clip.Frequency, dataBytes);
+        output.Write(header);
+        const int PieceFrames = 4096;
+        var piece = new float[PieceFrames * clip.Channels];
+        var bytes = new byte[piece.Length * 2];
+        using var stream = clip.OpenStream(0);
+        for (int left = clip.Frames; left > 0; left -= PieceFrames)
+        {
+            int n = Math.Min(left, PieceFrames) * clip.Channels;
+            var samples = piece.AsSpan(0, n);
+            stream.Read(samples);
+            for (int i = 0; i < n; i++) BinaryPrimitives.WriteInt16LittleEndian(bytes.AsSpan(i * 2), ToPcm16(samples[i]));
+            output.Write(bytes, 0, n * 2);
+        }
+    }
+
+    private static void WriteHeader(Span<byte> span, int channels, int frequency, int dataBytes)
+    {
         "RIFF"u8.CopyTo(span);
         BinaryPrimitives.WriteInt32LittleEndian(span[4..], 36 + dataBytes);
         "WAVE"u8.CopyTo(span[8..]);
@@ -35,10 +70,6 @@ public static class WavCodec
         BinaryPrimitives.WriteInt16LittleEndian(span[34..], 16);
         "data"u8.CopyTo(span[36..]);
         BinaryPrimitives.WriteInt32LittleEndian(span[40..], dataBytes);
-        var data = span[HeaderBytes..];
-        for (int i = 0; i < samples.Length; i++)
-            BinaryPrimitives.WriteInt16LittleEndian(data[(i * 2)..], ToPcm16(samples[i]));
-        return bytes;
     }
 
     public static short ToPcm16(float sample)

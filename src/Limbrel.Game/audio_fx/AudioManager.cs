@@ -303,8 +303,9 @@ public sealed class AudioManager : Component
     }
 
     /// <summary>
-    /// Starts synthesizing every clip on worker threads, so none is made on a frame: the menu music first (it is
-    /// heard first), then the short sounds, then the battle music one track after the other.
+    /// Prepares every clip on worker threads, so none is made on a frame: the menu music first (it is heard
+    /// first), then the short sounds, then the battle music. Music is streamed as it plays; preparing it only
+    /// works out its notes and measures its master, one track after the other since each measure uses every core.
     /// </summary>
     private void PrepareClips()
     {
@@ -322,13 +323,7 @@ public sealed class AudioManager : Component
         {
             if (menu != null) await menu.LoadInBackground();
             await Task.WhenAll(effects.OfType<AudioClip>().Select(c => c.LoadInBackground()));
-            // one battle track at a time: each needs a minute of a dozen working buffers while it is mixed, so
-            // three at once would triple the game's peak memory for no audible gain
-            foreach (var track in battle)
-            {
-                await track.LoadInBackground();
-                GC.Collect(2, GCCollectionMode.Optimized, blocking: false);
-            }
+            foreach (var track in battle) await track.LoadInBackground();
         });
     }
 

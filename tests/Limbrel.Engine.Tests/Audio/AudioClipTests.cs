@@ -57,3 +57,78 @@ public sealed class AudioClipTests
             Assert.Equal(i < made * 2 ? 0.5f : 0f, samples[i]);
     }
 }
+
+/// <summary>Clips made as they play: prepared once, opened anywhere, never held whole.</summary>
+public sealed class StreamedClipTests
+{
+    /// <summary>A stream whose sample k of a pass is k (so a misplaced frame shows), mono, <paramref name="frames"/> to a pass.</summary>
+    private sealed class CountingStream(int frames, int start) : ISampleStream
+    {
+        private int at = start;
+        public bool Disposed;
+
+        public void Read(Span<float> destination)
+        {
+            for (int i = 0; i < destination.Length; i++)
+            {
+                destination[i] = at;
+                at = (at + 1) % frames;
+            }
+        }
+
+        public void Dispose() => Disposed = true;
+    }
+
+    [Fact]
+    public async Task A_streamed_clip_is_prepared_once_and_only_when_asked()
+    {
+        int prepared = 0;
+        var clip = AudioClip.CreateStreamed("s", 0.5, 1, 100, () =>
+        {
+            Interlocked.Increment(ref prepared);
+            return start => new CountingStream(50, start);
+        });
+        Assert.True(clip.IsStreamed);
+        Assert.Equal(50, clip.Frames);
+        Assert.False(clip.IsLoaded);
+        Assert.Equal(0, prepared);
+        await Task.WhenAll(Enumerable.Range(0, 8).Select(_ => Task.Run(() => clip.LoadInBackground())));
+        Assert.True(clip.IsLoaded);
+        using (clip.OpenStream(3)) { }
+        Assert.Equal(1, prepared);
+    }
+
+    [Fact]
+    public void The_samples_of_a_streamed_clip_are_one_pass_from_the_top_made_anew_each_time()
+    {
+        var clip = AudioClip.CreateStreamed("s", 0.4, 1, 100, () => start => new CountingStream(40, start));
+        var pass = clip.GetSamples();
+        Assert.Equal(Enumerable.Range(0, 40).Select(i => (float)i), pass);
+        Assert.NotSame(pass, clip.GetSamples());
+    }
+
+    [Theory]
+    [InlineData(0, new[] { 0f, 1, 2, 3, 4, 0, 1 })]
+    [InlineData(3, new[] { 3f, 4, 0, 1, 2, 3, 4 })]
+    [InlineData(7, new[] { 2f, 3, 4, 0, 1, 2, 3 })]
+    [InlineData(-1, new[] { 4f, 0, 1, 2, 3, 4, 0 })]
+    public void A_held_clip_streams_from_any_frame_round_its_end(int start, float[] expected)
+    {
+        var clip = AudioClip.Create("h", [0, 1, 2, 3, 4], 1, 100);
+        using var stream = clip.OpenStream(start);
+        var got = new float[7];
+        stream.Read(got.AsSpan(0, 3));
+        stream.Read(got.AsSpan(3));
+        Assert.Equal(expected, got);
+    }
+
+    [Fact]
+    public void A_stereo_held_clip_streams_whole_frames()
+    {
+        var clip = AudioClip.Create("h", [0, 10, 1, 11, 2, 12], 2, 100);
+        using var stream = clip.OpenStream(2);
+        var got = new float[6];
+        stream.Read(got);
+        Assert.Equal(new[] { 2f, 12, 0, 10, 1, 11 }, got);
+    }
+}

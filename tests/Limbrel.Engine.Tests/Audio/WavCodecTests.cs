@@ -17,6 +17,25 @@ public sealed class WavCodecTests
         for (int i = 0; i < samples.Length; i++) Assert.Equal(samples[i], back[i], 3);
     }
 
+    public static TheoryData<string> WrittenClips => new() { "held", "lazy", "streamed" };
+
+    [Theory]
+    [MemberData(nameof(WrittenClips))]
+    public void Writing_a_clip_piece_by_piece_gives_the_bytes_of_encoding_it_whole(string kind)
+    {
+        // longer than one written piece, stereo, an odd number of frames, and samples past full scale
+        var samples = Enumerable.Range(0, 2 * 9001).Select(i => MathF.Sin(i * 0.01f) * 1.2f).ToArray();
+        var clip = kind switch
+        {
+            "held" => AudioClip.Create("c", samples, 2, 44100),
+            "lazy" => AudioClip.CreateLazy("c", 9001 / 44100.0, 2, 44100, () => samples),
+            _ => AudioClip.CreateStreamed("c", 9001 / 44100.0, 2, 44100, () => start => new ArraySampleStream(samples, 2, start)),
+        };
+        using var written = new MemoryStream();
+        WavCodec.WritePcm16(written, clip);
+        Assert.Equal(WavCodec.EncodePcm16(samples, 2, 44100), written.ToArray());
+    }
+
     [Theory]
     [InlineData(1.0f, 32767)]
     [InlineData(1.7f, 32767)]

@@ -2,7 +2,7 @@ using Tarvex.Limbrel;
 
 namespace Limbrel.Game.Tests.Audio;
 
-/// <summary>The building blocks of the synthesized music: note names, loops that wrap, a room that rings round.</summary>
+/// <summary>The building blocks of the synthesized music: note names, chords, checks on the song data, the written pitch.</summary>
 public sealed class SynthesisTests
 {
     [Theory]
@@ -35,42 +35,6 @@ public sealed class SynthesisTests
     [InlineData("Xm")]
     [InlineData("")]
     public void Unknown_chords_are_refused(string chord) => Assert.Throws<FormatException>(() => Pitch.Chord(chord));
-
-    [Fact]
-    public void A_note_ringing_over_the_loop_point_sounds_at_the_start()
-    {
-        var loop = new float[10];
-        LoopBuffer.Add(loop, 8, [1, 2, 3, 4], 0.5f);
-        Assert.Equal(new[] { 1.5f, 2f, 0, 0, 0, 0, 0, 0, 0.5f, 1f }, loop);
-    }
-
-    [Fact]
-    public void Echoes_wrap_round_the_loop()
-    {
-        var dry = new float[6];
-        dry[4] = 1f;
-        var wet = new float[6];
-        LoopBuffer.AddDelayed(wet, dry, 3, 0.5f);
-        Assert.Equal(new[] { 0, 0.5f, 0, 0, 0, 0 }, wet);
-    }
-
-    [Fact]
-    public void The_room_at_the_top_of_the_loop_already_rings_with_the_end_of_the_pass()
-    {
-        int n = 20000;
-        var send = new float[n];
-        for (int i = n - 3000; i < n; i++) send[i] = MathF.Sin(i * 0.05f);
-        var left = new float[n];
-        var right = new float[n];
-        Room.ProcessLoop(send, left, right, 1f);
-
-        // reference: the same pass played twice in a row; the second pass is what a listener hears at the seam
-        var twice = send.Concat(send).ToArray();
-        var reference = new float[twice.Length];
-        Room.ProcessOnce(twice, reference, 1f);
-        Assert.True(MathF.Abs(reference[n]) > 1e-3f, "the reference tail reaches the top of the second pass");
-        for (int i = 0; i < n; i++) Assert.Equal(reference[n + i], left[i], 4);
-    }
 
     private static Song Broken(string what)
     {

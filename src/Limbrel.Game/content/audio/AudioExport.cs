@@ -25,7 +25,7 @@ public static class AudioExport
         foreach (var clip in clips)
         {
             var path = Path.Combine(directory, FileName(clip.Name) + ".wav");
-            File.WriteAllBytes(path, WavCodec.EncodePcm16(clip));
+            using (var file = File.Create(path)) WavCodec.WritePcm16(file, clip);
             written.Add(path);
         }
         return written;

@@ -1,41 +1,24 @@
 namespace Tarvex.Limbrel;
 
 /// <summary>
-/// A small room reverb (parallel damped combs into allpasses, a little different per ear). On a loop it first runs
-/// over the last seconds of the pass, so the tail of the end is already ringing at the start.
+/// A small room reverb (parallel damped combs into allpasses, a little different per ear). A loop played from any
+/// point first runs it over the seconds before that point (<see cref="WarmUpSeconds"/>), so what rang there is
+/// already ringing.
 /// </summary>
-internal sealed class Room
+internal static class Room
 {
     private static readonly int[] CombFrames = [1116, 1188, 1277, 1356];
     private static readonly int[] AllpassFrames = [556, 441];
-    private const int StereoSpread = 23;
+    /// <summary>The right ear's delay lines are this many frames longer than the left's.</summary>
+    public const int StereoSpread = 23;
     private const float Feedback = 0.78f;
     private const float Damp = 0.25f;
 
-    /// <summary>Seconds of the loop's end run through first: by then the room has forgotten its silent start.</summary>
-    private const double WarmUpSeconds = 2.5;
+    /// <summary>Seconds run through before a loop is heard: by then the room has forgotten its silent start.</summary>
+    public const double WarmUpSeconds = 2.5;
 
-    public static void ProcessLoop(float[] send, float[] left, float[] right, float gain)
-    {
-        int warm = Math.Min(send.Length, SoundFormat.Frames(WarmUpSeconds));
-        Parallel.Invoke(
-            () => Run(new Channel(0), send, left, gain, warm),
-            () => Run(new Channel(StereoSpread), send, right, gain, warm));
-    }
-
-    private static void Run(Channel channel, float[] send, float[] output, float gain, int warm)
-    {
-        for (int i = send.Length - warm; i < send.Length; i++) channel.Step(send[i]);
-        for (int i = 0; i < send.Length; i++) output[i] += channel.Step(send[i]) * gain;
-    }
-
-    public static void ProcessOnce(float[] send, float[] output, float gain)
-    {
-        var c = new Channel(0);
-        for (int i = 0; i < send.Length; i++) output[i] += c.Step(send[i]) * gain;
-    }
-
-    private sealed class Channel
+    /// <summary>One ear of the room, stepped a sample at a time.</summary>
+    internal sealed class Channel
     {
         private readonly float[][] combs;
         private readonly int[] combAt;
