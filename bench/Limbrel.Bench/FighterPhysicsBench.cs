@@ -10,8 +10,11 @@ namespace Limbrel.Bench;
 /// The game's physics step in a steady fight: two dressed fighters (sword against axe) trading blows on the
 /// headless host — balance controllers, locomotion (the player's stick driven at the opponent, the computer on its
 /// rules), weapon and limb hit routines, and the world step with the game's sub-steps. Health is set out of reach
-/// so the fight never ends while it is measured. Only the physics step is timed (the engine's own step, called
-/// directly), after a warm-up long enough for the tiered JIT to settle.
+/// so the fight never ends while it is measured. Only the physics step is timed and its allocations counted (the
+/// engine's own step, called directly), after a warm-up long enough for the tiered JIT to settle. Every measured
+/// step is followed by the rest of a frame (frame updates, routines, late updates) without a step of its own, as in
+/// the game, where one 0.02 s frame holds one step: what the frame winds down (hit flashes, anger fills) does not
+/// pile up over the measured steps.
 /// </summary>
 public static class FighterPhysicsBench
 {
@@ -61,18 +64,22 @@ public static class FighterPhysicsBench
         var step = (Action<EngineContext>)typeof(global::Limbrel.Engine.Engine).GetMethod("FixedStep", BindingFlags.NonPublic | BindingFlags.Static)!
             .CreateDelegate(typeof(Action<EngineContext>));
         var ctx = host.Context;
+        // the frame after a step called directly: its time is already spent on that step
+        void RestOfFrame() { ctx.Time.Accumulator -= TimeState.FixedStep; host.Frame(); }
         const int n = 5000;
         var samples = new double[n];
         float hpBefore = player.heath + enemy.heath;
-        long alloc0 = GC.GetAllocatedBytesForCurrentThread();
+        long alloc = 0;
         for (int i = 0; i < n; i++)
         {
             Steer();
+            long a0 = GC.GetAllocatedBytesForCurrentThread();
             long t0 = Stopwatch.GetTimestamp();
             step(ctx);
             samples[i] = Stopwatch.GetElapsedTime(t0).TotalMicroseconds;
+            alloc += GC.GetAllocatedBytesForCurrentThread() - a0;
+            RestOfFrame();
         }
-        long alloc = GC.GetAllocatedBytesForCurrentThread() - alloc0;
         // the controllers' share: the same steps with the fixed updates and the world step timed apart
         double controllers = 0;
         var active = ctx.Scenes.Active;
@@ -85,7 +92,9 @@ public static class FighterPhysicsBench
             active.RunFixedUpdate();
             controllers += Stopwatch.GetElapsedTime(t0).TotalMicroseconds;
             active.PhysicsIfCreated!.Step();
+            active.RunRoutines(RoutineWake.FixedStep);
             ctx.Time.InFixedStep = false;
+            RestOfFrame();
         }
         float dealt = hpBefore - (player.heath + enemy.heath);
         Array.Sort(samples);

@@ -248,47 +248,116 @@ public sealed class PlayerInfomation : Component, IDeath
         gm?.UiGame?.HeathBar(isPlayer, curHeath, before, shown);
     }
 
-    /// <summary>Anger for a landed hit, spread over 60 small steps.</summary>
+    /// <summary>
+    /// Anger for a landed hit, spread over <see cref="AngerHitSteps"/> equal parts: the first at once, then one per
+    /// frame once <see cref="AngerStepSeconds"/> of game time have passed since the last. Hits land inside the
+    /// physics step, so each is a small record stepped after the frame update rather than a timed routine: a hit
+    /// allocates nothing. Several hits fill side by side; like a routine, they stop when the fighter is switched off.
+    /// </summary>
     public void ActionAngryPlus()
     {
-        if (!MatchState.Fighting) return;
-        StartRoutine(_AngryPlus());
+        if (!MatchState.Fighting || !IsActiveAndEnabled) return;
+        var fill = new AngerGain { PartsLeft = AngerHitSteps };
+        StepAngerGain(ref fill, EngineContext.Current.Time.ScaledTime);
+        if (angerGainCount == angerGains.Length) Array.Resize(ref angerGains, angerGains.Length * 2);
+        angerGains[angerGainCount++] = fill;
     }
 
-    public IEnumerator _AngryPlus()
+    /// <summary>The hit anger still arriving: parts left and the game time of the next part.</summary>
+    private struct AngerGain
     {
-        for (int i = 0; i < AngerHitSteps; i++)
-        {
-            float gain = _weapon.Count > 0 ? _weapon[0].angryPlusCollision : 0f;
-            Angry = angry + gain / AngerHitSteps;
-            yield return AngerStepWait;
-        }
-        yield return AngerStepWait;
+        public int PartsLeft;
+        public double NextAt;
     }
 
+    private AngerGain[] angerGains = new AngerGain[16];
+    private int angerGainCount;
+
+    /// <summary>Hit fills still running.</summary>
+    public int RunningAngerGains => angerGainCount;
+
+    private void StepAngerGain(ref AngerGain g, double now)
+    {
+        float gain = _weapon.Count > 0 ? _weapon[0].angryPlusCollision : 0f;
+        Angry = angry + gain / AngerHitSteps;
+        g.PartsLeft--;
+        g.NextAt = now + AngerStepSeconds;
+    }
+
+    protected override void LateUpdate()
+    {
+        if (angerGainCount == 0 && glowFadeCount == 0) return;
+        double now = EngineContext.Current.Time.ScaledTime;
+        // in the order the hits landed; a fill ends once its last part is in (a removal keeps the order)
+        for (int i = 0; i < angerGainCount;)
+        {
+            var g = angerGains[i];
+            if (now + 1e-6 >= g.NextAt) StepAngerGain(ref g, now);
+            angerGains[i] = g;
+            if (g.PartsLeft > 0) { i++; continue; }
+            Array.Copy(angerGains, i + 1, angerGains, i, angerGainCount - i - 1);
+            angerGainCount--;
+        }
+        // then the glow fades, the ones the hit anger just started included (their next step is not due yet)
+        for (int i = 0; i < glowFadeCount;)
+        {
+            var f = glowFades[i];
+            bool goesOn = true;
+            if (now + 1e-6 >= f.NextAt)
+            {
+                if (!MatchState.Fighting || f.Steps == GlowInSteps) goesOn = false;
+                else StepGlowFade(ref f, now);
+            }
+            glowFades[i] = f;
+            if (goesOn) { i++; continue; }
+            Array.Copy(glowFades, i + 1, glowFades, i, glowFadeCount - i - 1);
+            glowFadeCount--;
+        }
+    }
+
+    protected override void OnDisable() => angerGainCount = glowFadeCount = 0;
+
+    /// <summary>
+    /// The glow of a full bar fades in over <see cref="GlowInSteps"/> steps of <see cref="AngerStepSeconds"/>, its
+    /// alpha rising by 0.01 a step. The bar is topped up inside the physics step, so like the hit anger a fade is a
+    /// small record rather than a timed routine; a second fade started while one runs runs beside it (each writes
+    /// its own alpha, in the order they started) and a fade ends early when the fight stops.
+    /// </summary>
     public void ActionEffectWeaponAngry()
     {
-        if (!MatchState.Fighting) return;
-        StartRoutine(EffectWeaponAngry());
+        if (!MatchState.Fighting || !IsActiveAndEnabled) return;
+        var fade = new GlowFade();
+        StepGlowFade(ref fade, EngineContext.Current.Time.ScaledTime);
+        if (glowFadeCount == glowFades.Length) Array.Resize(ref glowFades, glowFades.Length * 2);
+        glowFades[glowFadeCount++] = fade;
+    }
+
+    /// <summary>A glow fade-in still running: steps taken, the alpha reached and the game time of the next step.</summary>
+    private struct GlowFade
+    {
+        public int Steps;
+        public float Alpha;
+        public double NextAt;
+    }
+
+    private GlowFade[] glowFades = new GlowFade[16];
+    private int glowFadeCount;
+
+    /// <summary>Glow fade-ins still running.</summary>
+    public int RunningGlowFades => glowFadeCount;
+
+    private void StepGlowFade(ref GlowFade f, double now)
+    {
+        f.Alpha += 0.01f;
+        foreach (var w in _weapon) w.SetGlow(!w.isUserSkill, f.Alpha);
+        f.Steps++;
+        f.NextAt = now + AngerStepSeconds;
     }
 
     public void ReActionEffectWeaponAngry()
     {
         if (!MatchState.Fighting) return;
         StartRoutine(ReEffectWeaponAngry());
-    }
-
-    /// <summary>The glow of a full bar fades in over 36 steps.</summary>
-    private IEnumerator EffectWeaponAngry()
-    {
-        float k = 0f;
-        for (int i = 0; i < GlowInSteps; i++)
-        {
-            k += 0.01f;
-            foreach (var w in _weapon) w.SetGlow(!w.isUserSkill, k);
-            yield return AngerStepWait;
-            if (!MatchState.Fighting) yield break;
-        }
     }
 
     /// <summary>The glow fades out piece by piece; the counter is used directly as the alpha.</summary>

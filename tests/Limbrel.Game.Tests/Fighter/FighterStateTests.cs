@@ -127,6 +127,70 @@ public sealed class FighterStateTests
         Assert.Equal(left, f.angry); // no drain below zero, and no passive gain in this profile
     }
 
+    [Theory]
+    // hits landed at once, frames per second, frames run after them, bar after (30 per hit in 60 parts of 0.5)
+    [InlineData(1, 60, 0, 0.5f)]    // the first part arrives with the hit
+    [InlineData(1, 60, 10, 5.5f)]   // then one part per frame while frames are longer than a part's 15 ms
+    [InlineData(1, 60, 100, 30f)]   // and no more once all 60 are in
+    [InlineData(1, 144, 30, 5.5f)]  // at 144 frames per second a part every third frame
+    [InlineData(2, 60, 10, 11f)]    // two hits fill side by side
+    public void A_hits_anger_arrives_in_sixty_parts_paced_by_game_time(int hits, int fps, int frames, float after)
+    {
+        using var rig = new CombatRig(CombatRig.Tables(angryPerSecond: 0f, angryPerHit: 30f));
+        rig.Host.FrameSeconds = 1f / fps;
+        var f = rig.Bare(true);
+        rig.Counting(f);
+        f.PlayerType = PLAYER_TYPE.MOVER;
+        rig.Host.Frame();
+        for (int i = 0; i < hits; i++) f.ActionAngryPlus();
+        rig.Host.Frames(frames);
+        Assert.Equal(after, f.angry, 3);
+        Assert.Equal(frames >= 100 ? 0 : hits, f.RunningAngerGains);
+    }
+
+    [Fact]
+    public void Switching_the_fighter_off_stops_the_anger_still_arriving()
+    {
+        using var rig = new CombatRig(CombatRig.Tables(angryPerSecond: 0f, angryPerHit: 30f));
+        rig.Host.FrameSeconds = 1f / 60f;
+        var f = rig.Bare(true);
+        rig.Counting(f);
+        rig.Host.Frame();
+        f.ActionAngryPlus();
+        rig.Host.Frames(4);
+        f.GameObject.SetActive(false);
+        f.GameObject.SetActive(true);
+        rig.Host.Frames(20);
+        Assert.Equal(2.5f, f.angry, 3);
+        Assert.Equal(0, f.RunningAngerGains);
+    }
+
+    [Fact]
+    public void A_full_bar_fades_the_glow_in_over_36_steps_and_a_stopped_fight_ends_the_fade()
+    {
+        using var rig = new CombatRig(CombatRig.Tables(angryPerSecond: 0f));
+        rig.Host.FrameSeconds = 1f / 60f;
+        var f = rig.Bare(true);
+        var w = rig.Piece(f);
+        rig.Host.Frame();
+        f.Angry = 100f;
+        var glow = w.rdEffectSkill!;
+        Assert.True(glow.GameObject.ActiveSelf);
+        Assert.Equal(0.01f, glow.Color.A, 4); // the first step comes with the full bar
+        rig.Host.Frames(35);
+        Assert.Equal(0.36f, glow.Color.A, 4);
+        rig.Host.Frames(5);
+        Assert.Equal(0.36f, glow.Color.A, 4);
+        Assert.Equal(0, f.RunningGlowFades);
+
+        f.Angry = 100f; // a second fade, cut short when the round is decided
+        rig.Host.Frames(3);
+        rig.Manager.gameType = GAME_TYPER.WIN_ROUND;
+        rig.Host.Frames(5);
+        Assert.Equal(0.04f, glow.Color.A, 4);
+        Assert.Equal(0, f.RunningGlowFades);
+    }
+
     [Fact]
     public void Hit_gains_during_the_drain_raise_the_bar_without_a_second_trigger()
     {
