@@ -93,6 +93,7 @@ public sealed class DesktopHost
         finally
         {
             if (hasTarget) Raylib.UnloadRenderTexture(target);
+            surface.Dispose();
             TextServices.Renderer = null;
             text?.Dispose();
             audio?.Dispose();

@@ -10,14 +10,21 @@ namespace Limbrel.Engine.Desktop;
 /// The engine's drawing surface over Raylib. Callers work in window pixels; when the host supersamples, every
 /// coordinate and size is multiplied by <see cref="Scale"/> on the way into the off-screen target, which the host
 /// then shrinks onto the window with filtering (the polygon edges come out smooth where MSAA does not work).
-/// Triangles are sent straight to the batch with back-face culling off, so their winding does not matter.
-/// Text goes through the shaped-text renderer when one is installed, else through Raylib's default font.
+/// Filled triangles (the vector art) gather in a <see cref="TriangleBatch"/> and go to the GPU in one draw call
+/// each time something else is drawn, the blend or clip changes, or the frame ends, so the drawing order stays
+/// exactly the callers' order; back-face culling is off, so their winding does not matter. Other shapes go
+/// through raylib's own batch. Text goes through the shaped-text renderer when one is installed, else through
+/// Raylib's default font.
 /// </summary>
-public sealed class RaylibSurface : IRenderSurface
+public sealed class RaylibSurface : IRenderSurface, IDisposable
 {
     private readonly Stack<Rectangle> clips = new();
     private BlendMode blend = BlendMode.Alpha;
     private DesktopTextRenderer? text;
+    private readonly TriangleBatch triangles = new();
+    private GlTriangleBuffers? buffers;
+    // raylib's own batch may hold shapes that must reach the screen before the next batched triangles
+    private bool raylibPending;
 
     public int Width { get; private set; }
     public int Height { get; private set; }
@@ -33,11 +40,15 @@ public sealed class RaylibSurface : IRenderSurface
         clips.Clear();
         blend = BlendMode.Alpha;
         Rlgl.DisableBackfaceCulling();
+        triangles.Clear();
+        (buffers ??= new GlTriangleBuffers()).BeginFrame();
+        raylibPending = true;
     }
 
     /// <summary>Ends the frame's clipping and blending.</summary>
     public void EndFrame()
     {
+        FlushTriangles();
         if (clips.Count > 0) { Raylib.EndScissorMode(); clips.Clear(); }
         if (blend != BlendMode.Alpha) { Raylib.EndBlendMode(); blend = BlendMode.Alpha; }
     }
@@ -45,63 +56,95 @@ public sealed class RaylibSurface : IRenderSurface
     public static RColor ToRaylib(EColor c) => new(B(c.R), B(c.G), B(c.B), B(c.A));
 
     // colour components above 1 (an alpha set to 50 by a fade) draw as 1
-    private static byte B(float v) => v >= 1f ? (byte)255 : v <= 0f ? (byte)0 : (byte)(v * 255f + 0.5f);
+    private static byte B(float v) => TriangleBatch.Byte(v);
 
     private Vector2 P(Vector2 p) => p * Scale;
 
-    public void Clear(EColor c) => Raylib.ClearBackground(ToRaylib(c));
+    public void Clear(EColor c)
+    {
+        BeforeRaylib();
+        Raylib.ClearBackground(ToRaylib(c));
+    }
 
     public void FillTriangles(ReadOnlySpan<Vector2> vertices, EColor c)
     {
+        if (vertices.Length < 3 || c.A <= 0) return;
+        uint rgba = TriangleBatch.Pack(c);
         int n = vertices.Length / 3 * 3;
-        if (n == 0 || c.A <= 0) return;
-        var col = ToRaylib(c);
-        Rlgl.CheckRenderBatchLimit(n);
-        Rlgl.Begin(DrawMode.Triangles);
-        Rlgl.Color4ub(col.R, col.G, col.B, col.A);
-        for (int i = 0; i < n; i++)
+        for (int start = 0; start < n; start += MostCorners)
         {
-            var p = vertices[i] * Scale;
-            Rlgl.Vertex2f(p.X, p.Y);
+            int len = Math.Min(MostCorners, n - start);
+            BeginTriangles(len);
+            triangles.Add(vertices.Slice(start, len), rgba, Scale);
         }
-        Rlgl.End();
     }
 
     public void FillTrianglesColored(ReadOnlySpan<Vector2> vertices, ReadOnlySpan<EColor> colors)
     {
         int n = Math.Min(vertices.Length, colors.Length) / 3 * 3;
-        if (n == 0) return;
-        Rlgl.CheckRenderBatchLimit(n);
-        Rlgl.Begin(DrawMode.Triangles);
-        for (int i = 0; i < n; i++)
+        if (n < 3) return;
+        for (int start = 0; start < n; start += MostCorners)
         {
-            var col = ToRaylib(colors[i]);
-            Rlgl.Color4ub(col.R, col.G, col.B, col.A);
-            var p = vertices[i] * Scale;
-            Rlgl.Vertex2f(p.X, p.Y);
+            int len = Math.Min(MostCorners, n - start);
+            BeginTriangles(len);
+            triangles.Add(vertices.Slice(start, len), colors.Slice(start, len), Scale);
         }
-        Rlgl.End();
+    }
+
+    public void FillIndexedTriangles(ReadOnlySpan<Vector2> corners, ReadOnlySpan<ushort> indices, EColor c)
+    {
+        if (indices.Length < 3 || c.A <= 0) return;
+        if (corners.Length > TriangleBatch.MaxCorners) { ((IRenderSurface)this).FillIndexedTriangles(corners, indices, c); return; }
+        BeginTriangles(corners.Length);
+        triangles.Add(corners, indices, TriangleBatch.Pack(c), Scale);
     }
 
     public void FillConvexPolygon(ReadOnlySpan<Vector2> points, EColor c)
     {
         if (points.Length < 3 || c.A <= 0) return;
-        var col = ToRaylib(c);
-        int tris = points.Length - 2;
-        Rlgl.CheckRenderBatchLimit(tris * 3);
-        Rlgl.Begin(DrawMode.Triangles);
-        Rlgl.Color4ub(col.R, col.G, col.B, col.A);
-        var a = P(points[0]);
-        for (int i = 1; i + 1 < points.Length; i++)
-        {
-            var b = P(points[i]); var d = P(points[i + 1]);
-            Rlgl.Vertex2f(a.X, a.Y); Rlgl.Vertex2f(b.X, b.Y); Rlgl.Vertex2f(d.X, d.Y);
-        }
-        Rlgl.End();
+        if (points.Length > TriangleBatch.MaxCorners) return; // no convex shape the game draws comes near
+        BeginTriangles(points.Length);
+        triangles.AddFan(points, TriangleBatch.Pack(c), Scale);
+    }
+
+    // the most corners of an unindexed list one batch takes, in whole triangles
+    private const int MostCorners = TriangleBatch.MaxCorners / 3 * 3;
+
+    /// <summary>
+    /// Before batching triangles with that many corners: what raylib holds was drawn earlier, so it goes out
+    /// first, and a batch that cannot take them is sent.
+    /// </summary>
+    private void BeginTriangles(int corners)
+    {
+        if (!triangles.Fits(corners)) FlushTriangles();
+        if (!raylibPending) return;
+        Rlgl.DrawRenderBatchActive();
+        raylibPending = false;
+    }
+
+    /// <summary>Before anything raylib draws or any state change: the gathered triangles go out first.</summary>
+    private void FlushTriangles()
+    {
+        if (!triangles.IsEmpty && buffers != null) buffers.Draw(triangles);
+        triangles.Clear();
+    }
+
+    /// <summary>A raylib drawing call follows: the triangles before it are sent, and raylib's batch holds something again.</summary>
+    private void BeforeRaylib()
+    {
+        FlushTriangles();
+        raylibPending = true;
+    }
+
+    public void Dispose()
+    {
+        buffers?.Dispose();
+        buffers = null;
     }
 
     public void FillCircle(Vector2 centre, float radius, EColor c)
     {
+        BeforeRaylib();
         if (radius <= 0 || c.A <= 0) return;
         float r = radius * Scale;
         Raylib.DrawCircleSector(P(centre), r, 0, 360, Segments(r), ToRaylib(c));
@@ -109,6 +152,7 @@ public sealed class RaylibSurface : IRenderSurface
 
     public void FillRing(Vector2 centre, float innerRadius, float outerRadius, float startDeg, float endDeg, EColor c)
     {
+        BeforeRaylib();
         if (outerRadius <= 0 || c.A <= 0 || endDeg == startDeg) return;
         float r = outerRadius * Scale;
         Raylib.DrawRing(P(centre), Math.Max(0, innerRadius) * Scale, r, startDeg, endDeg, Segments(r), ToRaylib(c));
@@ -118,18 +162,21 @@ public sealed class RaylibSurface : IRenderSurface
 
     public void DrawLine(Vector2 a, Vector2 b, float thickness, EColor c)
     {
+        BeforeRaylib();
         if (c.A <= 0) return;
         Raylib.DrawLineEx(P(a), P(b), Math.Max(1f, thickness * Scale), ToRaylib(c));
     }
 
     public void FillRect(Rect r, EColor c)
     {
+        BeforeRaylib();
         if (c.A <= 0) return;
         Raylib.DrawRectangleRec(R(r), ToRaylib(c));
     }
 
     public void FillRoundedRect(Rect r, float radius, EColor c)
     {
+        BeforeRaylib();
         if (c.A <= 0 || r.Width <= 0 || r.Height <= 0) return;
         var rr = R(r);
         float rad = Math.Min(radius * Scale, Math.Min(rr.Width, rr.Height) / 2);
@@ -139,6 +186,7 @@ public sealed class RaylibSurface : IRenderSurface
 
     public void StrokeRoundedRect(Rect r, float radius, float thickness, EColor c)
     {
+        BeforeRaylib();
         if (c.A <= 0 || r.Width <= 0 || r.Height <= 0 || thickness <= 0) return;
         var rr = R(r);
         float rad = Math.Min(radius * Scale, Math.Min(rr.Width, rr.Height) / 2);
@@ -150,6 +198,7 @@ public sealed class RaylibSurface : IRenderSurface
 
     public void FillGradientRect(Rect r, EColor top, EColor bottom)
     {
+        BeforeRaylib();
         var rr = R(r);
         Raylib.DrawRectangleGradientV((int)MathF.Round(rr.X), (int)MathF.Round(rr.Y), (int)MathF.Round(rr.Width), (int)MathF.Round(rr.Height),
             ToRaylib(top), ToRaylib(bottom));
@@ -159,6 +208,7 @@ public sealed class RaylibSurface : IRenderSurface
 
     public void DrawText(string text, Rect box, in TextStyle style)
     {
+        BeforeRaylib();
         if (string.IsNullOrEmpty(text) || style.Color.A <= 0 || style.Size <= 0) return;
         var scaled = style;
         scaled.Size = style.Size * Scale;
@@ -195,6 +245,7 @@ public sealed class RaylibSurface : IRenderSurface
     public void SetBlend(BlendMode mode)
     {
         if (mode == blend) return;
+        BeforeRaylib();
         if (blend != BlendMode.Alpha) Raylib.EndBlendMode();
         if (mode == BlendMode.Additive) Raylib.BeginBlendMode(Raylib_cs.BlendMode.Additive);
         blend = mode;
@@ -202,6 +253,7 @@ public sealed class RaylibSurface : IRenderSurface
 
     public void PushClip(Rect r)
     {
+        BeforeRaylib();
         var rr = R(r);
         if (clips.Count > 0)
         {
@@ -217,6 +269,7 @@ public sealed class RaylibSurface : IRenderSurface
 
     public void PopClip()
     {
+        BeforeRaylib();
         if (clips.Count == 0) return;
         clips.Pop();
         Raylib.EndScissorMode();

@@ -53,6 +53,19 @@ public interface IRenderSurface
             FillTriangles(vertices.Slice(i, 3), mean);
         }
     }
+    /// <summary>
+    /// Triangles of one colour given as corners and three indices per triangle into them (a shape whose
+    /// triangles share corners sends each corner once). A surface that has no use for the sharing draws the
+    /// triangles one corner at a time.
+    /// </summary>
+    void FillIndexedTriangles(ReadOnlySpan<Vector2> corners, ReadOnlySpan<ushort> indices, Color c)
+    {
+        int n = indices.Length / 3 * 3;
+        if (n == 0) return;
+        var expanded = n <= 192 ? stackalloc Vector2[n] : new Vector2[n];
+        for (int i = 0; i < n; i++) expanded[i] = corners[indices[i]];
+        FillTriangles(expanded, c);
+    }
     void FillConvexPolygon(ReadOnlySpan<Vector2> points, Color c);
     void FillCircle(Vector2 centre, float radius, Color c);
     void FillRing(Vector2 centre, float innerRadius, float outerRadius, float startDeg, float endDeg, Color c);

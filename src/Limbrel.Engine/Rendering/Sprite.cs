@@ -7,7 +7,8 @@ namespace Limbrel.Engine;
 /// into triangles when added, so drawing costs one vertex transform per triangle corner and allocates nothing.
 /// With <see cref="MergeOutlines"/> (the default) every outline is drawn before every fill, so touching shapes
 /// share one silhouette rim (a sword's blade and guard read as one object); otherwise each shape draws its own
-/// outline just before its fill. Build it once (content) and share it between renderers.
+/// outline just before its fill. Shapes that land wholly off the surface are skipped (a wide arena layer draws
+/// only the trees in view). Build it once (content) and share it between renderers.
 /// </summary>
 public sealed class Sprite
 {
@@ -144,19 +145,34 @@ public sealed class Sprite
     public void Draw(IRenderSurface surface, in Matrix3x2 localToScreen, Color tint)
     {
         if (tint.A <= 0) return;
+        var screen = new Rect(0, 0, surface.Width, surface.Height);
         if (MergeOutlines)
         {
-            for (int i = 0; i < shapes.Count; i++) DrawOutline(surface, shapes[i], localToScreen, tint);
-            for (int i = 0; i < shapes.Count; i++) DrawFill(surface, shapes[i], localToScreen, tint);
+            for (int i = 0; i < shapes.Count; i++)
+                if (OnScreen(shapes[i], localToScreen, screen)) DrawOutline(surface, shapes[i], localToScreen, tint);
+            for (int i = 0; i < shapes.Count; i++)
+                if (OnScreen(shapes[i], localToScreen, screen)) DrawFill(surface, shapes[i], localToScreen, tint);
         }
         else
         {
             for (int i = 0; i < shapes.Count; i++)
             {
+                if (!OnScreen(shapes[i], localToScreen, screen)) continue;
                 DrawOutline(surface, shapes[i], localToScreen, tint);
                 DrawFill(surface, shapes[i], localToScreen, tint);
             }
         }
+    }
+
+    /// <summary>Whether any of the shape can reach the screen (its transformed bounds overlap it).</summary>
+    private static bool OnScreen(SpriteShape s, in Matrix3x2 m, in Rect screen)
+    {
+        var b = s.Bounds;
+        Span<Vector2> corners = stackalloc Vector2[4]
+        {
+            new(b.X, b.Y), new(b.Right, b.Y), new(b.Right, b.Bottom), new(b.X, b.Bottom),
+        };
+        return Geometry.Overlaps(Geometry.Bounds(corners, m), screen);
     }
 
     /// <summary>
@@ -192,15 +208,15 @@ public sealed class Sprite
         if (s.OutlineFill.Length == 0 || s.Outline is not { } o) return;
         var c = o.Color * tint;
         if (c.A <= 0) return;
-        surface.FillTriangles(Transform(s.OutlineFill, m), c);
+        Fill(surface, s.OutlineFill, s.IndexedOutline, m, c);
     }
 
     private static void DrawFill(IRenderSurface surface, SpriteShape s, in Matrix3x2 m, Color tint)
     {
         if (s.Fill.Length == 0) return;
-        var verts = Transform(s.Fill, m);
         if (s.FillColors != null)
         {
+            var verts = Transform(s.Fill, m);
             var cols = scratchColors;
             if (cols == null || cols.Length < s.FillColors.Length) scratchColors = cols = new Color[Math.Max(64, s.FillColors.Length * 2)];
             for (int i = 0; i < s.FillColors.Length; i++) cols[i] = s.FillColors[i] * tint;
@@ -209,7 +225,14 @@ public sealed class Sprite
         }
         var c = s.Color * tint;
         if (c.A <= 0) return;
-        surface.FillTriangles(verts, c);
+        Fill(surface, s.Fill, s.IndexedFill, m, c);
+    }
+
+    /// <summary>One colour's triangles: by their shared corners when the shape has them, else corner by corner.</summary>
+    private static void Fill(IRenderSurface surface, Vector2[] triangles, IndexedTriangles indexed, in Matrix3x2 m, Color c)
+    {
+        if (indexed.IsEmpty) surface.FillTriangles(Transform(triangles, m), c);
+        else surface.FillIndexedTriangles(Transform(indexed.Corners, m), indexed.Indices, c);
     }
 
     private static ReadOnlySpan<Vector2> Transform(Vector2[] src, in Matrix3x2 m)
