@@ -9,6 +9,7 @@ public sealed class SongStreamTests
     private static readonly Song Short = MusicTracks.BattleRush with
     {
         Name = "short",
+        MixPeak = 0,
         Sections =
         [
             new SongSection("all", ["Dm", "Bb", "C", "A"], "D5:8 F5:8 A5:16 C6:12 A5:4 E5:16", DrumLevel.Full, Arp: true, Crash: true, Fill: true),
@@ -67,6 +68,26 @@ public sealed class SongStreamTests
         var whole = SongGains.ForPeak(raw.Max(MathF.Abs));
         Assert.Equal(whole.Full, Gains.Full, whole.Full * 1e-5f);
         Assert.Equal(SoundFormat.MusicPeak, Pass.Max(MathF.Abs), 4);
+    }
+
+    public static TheoryData<string> Shipped => new(new[] { MusicTracks.MenuTheme }.Concat(MusicTracks.Battle).Select(s => s.Name));
+
+    [Theory]
+    [MemberData(nameof(Shipped))]
+    public void A_shipped_track_carries_the_mix_peak_its_notes_make(string name)
+    {
+        var song = new[] { MusicTracks.MenuTheme }.Concat(MusicTracks.Battle).Single(s => s.Name == name);
+        float measured = 1f / SongGains.Measure(SongPlan.Of(song)).Full;
+        Assert.True(MathF.Abs(measured - song.MixPeak) <= measured * 1e-5f,
+            $"{name}: the mix peak is now {measured.ToString("R", System.Globalization.CultureInfo.InvariantCulture)}f, the song data says {song.MixPeak}");
+    }
+
+    [Fact]
+    public void A_song_without_a_mix_peak_is_measured_and_one_with_it_is_not()
+    {
+        Assert.Equal(Gains, Short.Gains(Plan));
+        var stated = (Short with { MixPeak = 2f }).Gains(Plan);
+        Assert.Equal(SongGains.ForPeak(2f), stated);
     }
 
     [Theory]

@@ -2,7 +2,8 @@ namespace Tarvex.Limbrel;
 
 /// <summary>
 /// The game's music as data: the menu theme and the battle tracks. Each loops on its whole length; the last
-/// section leads back into the first.
+/// section leads back into the first. A track's mix peak is measured once with the tests (they name the new value
+/// when a change to a song or an instrument moves it), so the game can master its music without a pass over it.
 /// </summary>
 internal static class MusicTracks
 {
@@ -30,7 +31,8 @@ internal static class MusicTracks
                 "A5:6 G5:2 F5:4 A5:4  B5:6 C6:2 D6:4 B5:4  C6:4 G5:4 E5:4 G5:4  C6:8 -:8",
                 DrumLevel.Full, Arp: true, Fill: true),
         ],
-        Mix: new(Lead: 0.34f, Bass: 0.36f, Pad: 0.14f, Arp: 0.09f, Drums: 0.42f, EchoSixteenths: 3, EchoFeedback: 0.28f, Room: 0.22f));
+        Mix: new(Lead: 0.34f, Bass: 0.36f, Pad: 0.14f, Arp: 0.09f, Drums: 0.42f, EchoSixteenths: 3, EchoFeedback: 0.28f, Room: 0.22f),
+        MixPeak: 1.0840013f);
 
     public static readonly Song BattleRush = new(
         Name: "battle-rush",
@@ -61,7 +63,8 @@ internal static class MusicTracks
                 DrumLevel.Full, Arp: true, Crash: true, Fill: true),
             new("break", ["Am", "F", "G", "E"], "A5:16 F5:16 G5:16 G#5:8 B5:8", DrumLevel.Half, Arp: false),
         ],
-        Mix: new(Lead: 0.30f, Bass: 0.42f, Pad: 0.15f, Arp: 0.08f, Drums: 0.55f, EchoSixteenths: 3, EchoFeedback: 0.3f, Room: 0.16f));
+        Mix: new(Lead: 0.30f, Bass: 0.42f, Pad: 0.15f, Arp: 0.08f, Drums: 0.55f, EchoSixteenths: 3, EchoFeedback: 0.3f, Room: 0.16f),
+        MixPeak: 1.243843f);
 
     public static readonly Song BattleShadow = new(
         Name: "battle-shadow",
@@ -92,7 +95,8 @@ internal static class MusicTracks
                 DrumLevel.Full, Arp: false, Crash: true, Fill: true),
             new("break", ["Dm", "Bb", "Gm", "A"], "A5:16 F5:16 D5:8 G5:8 C#5:8 E5:8", DrumLevel.Half, Arp: true),
         ],
-        Mix: new(Lead: 0.30f, Bass: 0.40f, Pad: 0.16f, Arp: 0.10f, Drums: 0.55f, EchoSixteenths: 3, EchoFeedback: 0.32f, Room: 0.2f));
+        Mix: new(Lead: 0.30f, Bass: 0.40f, Pad: 0.16f, Arp: 0.10f, Drums: 0.55f, EchoSixteenths: 3, EchoFeedback: 0.32f, Room: 0.2f),
+        MixPeak: 1.2884411f);
 
     public static readonly Song BattleSteel = new(
         Name: "battle-steel",
@@ -124,7 +128,8 @@ internal static class MusicTracks
             new("break", ["Em", "C", "D", "B"], "B5:16 C6:16 A5:16 B5:8 D#6:8", DrumLevel.Half, Arp: true),
         ],
         Mix: new(Lead: 0.28f, Bass: 0.38f, Pad: 0.22f, Arp: 0.08f, Drums: 0.58f, EchoSixteenths: 3, EchoFeedback: 0.25f, Room: 0.14f),
-        LeadOctaveShift: -1);
+        LeadOctaveShift: -1,
+        MixPeak: 1.1496258f);
 
     /// <summary>The battle tracks, one drawn at random for each round.</summary>
     public static readonly Song[] Battle = [BattleRush, BattleShadow, BattleSteel];

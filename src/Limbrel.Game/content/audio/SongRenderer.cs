@@ -11,7 +11,7 @@ internal static class SongRenderer
     {
         var plan = SongPlan.Of(song);
         var stereo = new float[plan.Frames * 2];
-        using var stream = new SongStream(plan, 0, SongGains.Measure(plan));
+        using var stream = new SongStream(plan, 0, song.Gains(plan));
         stream.Read(stereo);
         return stereo;
     }

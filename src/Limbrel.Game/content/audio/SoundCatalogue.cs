@@ -94,12 +94,12 @@ public static class SoundCatalogue
 
         public AudioClip[] Effects(EffectRecipe[] recipes) => recipes.Select(Effect).ToArray();
 
-        // music is never held whole: loading works out the song and measures its master, playing makes it as it goes
+        // music is never held whole: loading works out the song's notes, playing makes it as it goes
         private static AudioClip Music(Song song) =>
             AudioClip.CreateStreamed(song.Name, song.Seconds, 2, SoundFormat.SampleRate, () =>
             {
                 var plan = SongPlan.Of(song);
-                var gains = SongGains.Measure(plan);
+                var gains = song.Gains(plan);
                 return start => new SongStream(plan, start, gains);
             });
     }
