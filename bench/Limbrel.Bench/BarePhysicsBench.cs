@@ -7,13 +7,14 @@ namespace Limbrel.Bench;
 
 /// <summary>
 /// The denominator of the match's performance ratio: the bare solver world with two 11-body ragdolls standing
-/// on the ground, stepped exactly as the game steps (one 0.02 s step = the game's sub-steps, forces cleared once).
+/// on the ground, stepped exactly as the game steps (one 0.02 s step = the game's sub-steps and solver iterations,
+/// forces cleared once).
 /// The torso parts and head get the same kind of per-step "rotate upright" velocity command the balance uses,
 /// so the ragdolls stand and touch instead of lying in a heap.
 /// </summary>
 public static class BarePhysicsBench
 {
-    public static void Run(int subSteps)
+    public static void Run(Limbrel.Engine.PhysicsSettings settings)
     {
         // the game's worlds run without the time-of-impact pass; the denominator must be stepped the same way
         nkast.Aether.Physics2D.Settings.ContinuousPhysics = false;
@@ -23,7 +24,12 @@ public static class BarePhysicsBench
         var uprights = new List<Body>();
         Ragdoll(world, -0.6f, -1, uprights);
         Ragdoll(world, 0.6f, -2, uprights);
-        var it = new SolverIterations { VelocityIterations = 8, PositionIterations = 3, TOIVelocityIterations = 8, TOIPositionIterations = 20, AutoClearForces = false };
+        int subSteps = settings.SubSteps;
+        var it = new SolverIterations
+        {
+            VelocityIterations = settings.VelocityIterations, PositionIterations = settings.PositionIterations,
+            TOIVelocityIterations = settings.VelocityIterations, TOIPositionIterations = 20, AutoClearForces = false,
+        };
         float dt = 0.02f, h = dt / subSteps;
 
         void Step()

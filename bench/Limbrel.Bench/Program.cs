@@ -5,8 +5,7 @@ using Limbrel.Bench;
 string[]? only = null;
 for (int i = 0; i + 1 < args.Length; i++)
     if (args[i] == "--only") only = args[i + 1].Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
-int subSteps = new Limbrel.Engine.PhysicsSettings().SubSteps;
-BarePhysicsBench.Run(subSteps);
+BarePhysicsBench.Run(new Limbrel.Engine.PhysicsSettings());
 foreach (var bench in BenchRegistry.All)
 {
     string name = bench.Method.DeclaringType?.Name ?? "";

@@ -23,6 +23,8 @@ public sealed class InputState
     private readonly HashSet<Key> down = new();
     private readonly HashSet<Key> up = new();
     public Vector2 PointerPosition;
+    /// <summary>Whether the host has reported a pointer at all (a window always does; a headless run only when driven).</summary>
+    public bool HasPointer;
     public bool PointerHeld;
     public bool PointerDown;
     public bool PointerUp;
@@ -54,6 +56,7 @@ public sealed class InputState
 
     public void SetPointer(Vector2 position, bool isHeld)
     {
+        HasPointer = true;
         PointerPosition = position;
         if (isHeld && !PointerHeld) PointerDown = true;
         if (!isHeld && PointerHeld) PointerUp = true;

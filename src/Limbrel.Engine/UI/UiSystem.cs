@@ -38,7 +38,8 @@ public static class UiSystem
             else if (input.PointerHeld) Move(ui, data);
             if (up) Release(ui, data);
         }
-        if (!input.PointerHeld && !down) UpdateHover(ui, data);
+        // a host that never reported a pointer (a headless match driven by keys) has nothing hovering
+        if (!input.PointerHeld && !down && input.HasPointer) UpdateHover(ui, data);
 
         if (data.ScrollDelta != 0)
         {

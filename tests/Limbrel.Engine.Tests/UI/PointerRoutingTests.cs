@@ -114,6 +114,16 @@ public sealed class PointerRoutingTests : UiFixture
     }
 
     [Fact]
+    public void Nothing_hovers_until_the_host_reports_a_pointer()
+    {
+        var t = Target("t", Vector2.Zero, new Vector2(4000, 4000));
+        Host.Frames(3);
+        Assert.Empty(t.Log);
+        MoveTo(Screen(0, 0));
+        Assert.Equal(new[] { "enter" }, t.Log);
+    }
+
+    [Fact]
     public void Group_that_blocks_no_raycasts_lets_the_pointer_through()
     {
         var under = Target("under", Vector2.Zero, new Vector2(100, 100));
