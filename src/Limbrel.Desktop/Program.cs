@@ -141,5 +141,7 @@ return host.Run(() =>
     StartupMarks.Mark("scene-loaded");
     // so do the publisher's ad manager and push start-up
     PublisherServices.Start(options.Ads, options.PushMessage);
+    // a playback meets the ads the recorded match met
+    playback?.PrepareAds();
     if (options.ShowAd is { } ad) ShowAdOnStart.Create(ad);
 });

@@ -71,23 +71,30 @@ public static class HeadlessMatch
             };
         if (playback != null) playback.Prepare(host.Context);
         else Prepare(o);
-        var record = o.Record;
-        record?.Begin(host.Context, seed, o.DataJson);
         bool takeRevival = o.TakeRevival && playback == null;
         var attribution = new AttributionEventList(); // a headless run keeps nothing on disk
-        if (takeRevival || o.Ads != null)
+        if (playback?.Ads != null)
+        {
+            AdServices.Current.Attribution = attribution;
+            playback.PrepareAds();
+        }
+        else if (playback == null && (takeRevival || o.Ads != null))
         {
             if (o.Ads is { } fill) AdServices.Current.Availability = fill;
             AdServices.Current.Attribution = attribution;
             _ = IronSourceManager.Instance; // up before the match, as the first scenes bring it
+            _ = AdServices.Current.Mediation;
         }
+        // the recording starts once the ad network is there, so it keeps the network's state too
+        var record = o.Record;
+        record?.Begin(host.Context, seed, o.DataJson);
         host.Context.Scenes.Register(MainPlayScene.Name, MainPlayScene.Build);
         if (o.TelemetryUrl != null) StartTelemetry(host, o.TelemetryUrl);
         host.Context.Scenes.LoadNow(MainPlayScene.Name);
         int exceptionsBefore = Engine.ExceptionCount;
         var bot = new MatchBot(seed);
         var viewer = new HeadlessAdViewer();
-        bool revivalAsked = false, revived = false;
+        bool revivalAsked = false, revivalPressed = false, revived = false;
         double start = host.Context.Time.ScaledTime;
         bool finished = false;
         int frames = playback?.Frames.Count ?? (int)(MaxMatchSeconds / FrameSeconds);
@@ -104,13 +111,21 @@ public static class HeadlessMatch
             else bot.Drive(host.Input);
             if (takeRevival)
             {
-                // the offer is taken once, as soon as a video is ready; the viewer watches it to its end
-                if (!revivalAsked && gm?.UiGame?.panelGameRevival is { ActiveSelf: true } && IronSourceManager.Instance.IsRewardedVideoAvailable())
+                // the offer is taken once, as soon as a video is ready, by pressing its button (down one frame,
+                // up the next, so a recording holds the press); the viewer watches the video to its end
+                if (revivalPressed)
                 {
-                    gm.UiGame.OnClickButtonRevival();
-                    revivalAsked = true;
+                    host.Input.SetPointer(host.Input.PointerPosition, false);
+                    revivalPressed = false;
                 }
-                viewer.Drive();
+                else if (!revivalAsked && gm?.UiGame?.panelGameRevival is { ActiveSelf: true } panel
+                    && IronSourceManager.Instance.IsRewardedVideoAvailable()
+                    && panel.Transform.Find("Panel/ButtonRevive")?.GameObject.GetComponent<RectTransform>() is { } button)
+                {
+                    host.Input.SetPointer(button.ScreenRect.Center, true);
+                    revivalAsked = revivalPressed = true;
+                }
+                else viewer.Drive(host.Input);
                 revived |= gm?.IsRevival == true;
             }
             record?.Frames.Add(ReplayFrame.Capture(host.Input, host.FrameSeconds));

@@ -19,6 +19,7 @@ public sealed class MatchRecorder
     private readonly string folder;
     private Replay? recording;
     private ReplayFrame pending;
+    private bool framesRunning;
 
     /// <summary>The path of the last saved recording, if any.</summary>
     public string? LastSaved { get; private set; }
@@ -38,14 +39,16 @@ public sealed class MatchRecorder
         ctx.Reseed(seed);
         var r = new Replay();
         r.Begin(ctx, seed, ctx.Resources.Overrides.TryGetValue(STableData.ResourceName, out var tables) ? tables : null);
-        // the frame that loads the scene is the recording's first
-        r.Frames.Add(pending);
+        // the frame that loads the scene is the recording's first; a scene loaded before the first frame
+        // (a run that starts at the match) has no such frame, and its first frame is the recording's first
+        if (framesRunning) r.Frames.Add(pending);
         recording = r;
     }
 
     /// <summary>The host's frame filter: keeps this frame's input; returns the frame's seconds unchanged.</summary>
     public float BeforeFrame(float seconds)
     {
+        framesRunning = true;
         var r = recording;
         if (r != null)
         {

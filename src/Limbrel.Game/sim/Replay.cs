@@ -2,6 +2,8 @@ using System.IO.Compression;
 using System.Security.Cryptography;
 using System.Text;
 using Limbrel.Engine;
+using VelmoraSDK;
+using VelmoraSDK.Advertising;
 
 namespace Tarvex.Limbrel;
 
@@ -17,7 +19,7 @@ namespace Tarvex.Limbrel;
 public sealed class Replay
 {
     public const string Magic = "LIMBRPLY";
-    public const ushort FormatVersion = 1;
+    public const ushort FormatVersion = 2;
     /// <summary>Limits that a sound file stays far below (a 15-minute match at 60 frames per second is 54,000 frames).</summary>
     public const int MaxFrames = 1_000_000, MaxSettings = 256, MaxTextBytes = 4 << 20;
 
@@ -30,6 +32,8 @@ public sealed class Replay
     public readonly List<ReplaySetting> Settings = new();
     /// <summary>The design tables the match ran with, or null for the shipped ones.</summary>
     public string? DataJson;
+    /// <summary>The local ad network as the match found it, or null when the run had none.</summary>
+    public LocalAdState? Ads;
     public readonly List<ReplayFrame> Frames = new();
     public ReplayEnd End;
 
@@ -67,6 +71,12 @@ public sealed class Replay
             foreach (var s in Settings) s.Write(w);
             w.Write(DataJson != null);
             if (DataJson != null) w.Write(DataJson);
+            w.Write(Ads != null);
+            if (Ads is { } ads)
+            {
+                w.Write((byte)ads.Availability); w.Write(ads.Started); w.Write(ads.RewardedReady); w.Write(ads.RewardedRetryIn);
+                w.Write(ads.InterstitialLoaded); w.Write(ads.InterstitialReady); w.Write(ads.DrawSeed);
+            }
             w.Write(Frames.Count);
             foreach (var f in Frames)
             {
@@ -143,6 +153,14 @@ public sealed class Replay
         int settings = Count(r.ReadInt32(), MaxSettings, "settings");
         for (int i = 0; i < settings; i++) rep.Settings.Add(ReplaySetting.Read(r));
         if (r.ReadBoolean()) rep.DataJson = Text(r.ReadString());
+        if (r.ReadBoolean())
+        {
+            byte fill = r.ReadByte();
+            var ads = new LocalAdState((AdAvailability)fill, r.ReadBoolean(), r.ReadBoolean(), r.ReadSingle(), r.ReadBoolean(), r.ReadBoolean(), r.ReadInt32());
+            if (!Enum.IsDefined(ads.Availability) || !float.IsFinite(ads.RewardedRetryIn))
+                throw new InvalidDataException("the ad network's state holds impossible values");
+            rep.Ads = ads;
+        }
         int frames = Count(r.ReadInt32(), MaxFrames, "frames");
         rep.Frames.Capacity = frames;
         for (int i = 0; i < frames; i++)
@@ -209,6 +227,18 @@ public sealed class Replay
         if (DataJson != null) ctx.Resources.Overrides[STableData.ResourceName] = DataJson;
     }
 
+    /// <summary>
+    /// Brings up the ad network the recorded match had, in the state it had (call once the run's publisher
+    /// services would be up; a recording made without a network leaves things as they are).
+    /// </summary>
+    public void PrepareAds()
+    {
+        if (Ads is not { } state) return;
+        AdServices.Current.Availability = state.Availability;
+        _ = IronSourceManager.Instance;
+        if (AdServices.Current.Mediation is LocalMediationNetwork network) network.RestoreState(state);
+    }
+
     /// <summary>Starts a recording of a match that begins now on <paramref name="ctx"/>.</summary>
     public void Begin(EngineContext ctx, int seed, string? dataJson)
     {
@@ -218,6 +248,8 @@ public sealed class Replay
         ScreenWidth = ctx.Device.ScreenWidth;
         ScreenHeight = ctx.Device.ScreenHeight;
         CaptureSettings(ctx.Settings);
+        Ads = ctx.GetService<AdServices>()?.MediationIfCreated is LocalMediationNetwork network
+            ? network.CaptureState() : null;
         Frames.Clear();
         End = default;
     }

@@ -5,8 +5,9 @@ namespace Limbrel.Game.Tests.Sim;
 
 /// <summary>
 /// The window's recorder on the headless host: a run that has been going for a while at 60 frames per second
-/// (so the clock and the unspent step time are mid-way) loads the match; the recording it saves plays back
-/// headless to the same end.
+/// (so the clock and the unspent step time are mid-way) loads the match, or a run starts at the match before its
+/// first frame (framesBefore −1, as the window does when told to open at the match); the recording it saves plays
+/// back headless to the same end.
 /// </summary>
 public sealed class MatchRecorderTests
 {
@@ -14,6 +15,10 @@ public sealed class MatchRecorderTests
     [InlineData(21, 1f / 60f, 37)]
     [InlineData(22, 1f / 60f, 5)]
     [InlineData(23, 1f / 30f, 11)]
+    [InlineData(24, 1f / 30f, -1)]
+    [InlineData(25, 1f / 30f, -1)]
+    [InlineData(26, 1f / 60f, -1)]
+    [InlineData(27, 1f / 60f, -1)]
     public void A_match_recorded_mid_run_plays_back_to_the_same_end(int seed, float frameSeconds, int framesBefore)
     {
         var dir = Directory.CreateTempSubdirectory("limbrel-rec-");
@@ -31,9 +36,13 @@ public sealed class MatchRecorderTests
                 var recorder = new MatchRecorder(host.Context, dir.FullName);
                 var bot = new MatchBot(seed);
                 void Frame() { recorder.BeforeFrame(host.FrameSeconds); host.Frame(); }
-                for (int i = 0; i < framesBefore; i++) Frame();
-                Assert.NotEqual(0, host.Context.Time.Accumulator);
-                host.Context.Scenes.Load(MainPlayScene.Name);
+                if (framesBefore < 0) host.Context.Scenes.LoadNow(MainPlayScene.Name);
+                else
+                {
+                    for (int i = 0; i < framesBefore; i++) Frame();
+                    Assert.NotEqual(0, host.Context.Time.Accumulator);
+                    host.Context.Scenes.Load(MainPlayScene.Name);
+                }
                 for (int i = 0; i < 60_000 && recorder.LastSaved == null; i++)
                 {
                     bot.Drive(host.Input);

@@ -38,6 +38,30 @@ public sealed class ReplayTests
         Assert.Equal(BitConverter.SingleToInt32Bits(recorded.End.PlayerHeath), BitConverter.SingleToInt32Bits(back.LastEnd.PlayerHeath));
     }
 
+    [Theory]
+    [InlineData(3, "always")]
+    [InlineData(7, "random")]
+    [InlineData(6, "random")]
+    public void A_match_with_the_revival_taken_through_a_video_plays_back_to_the_same_end(int seed, string fill)
+    {
+        // the player is weak enough to lose a round, so the offer comes and the video is watched to its end
+        Assert.True(VelmoraSDK.Advertising.AdAvailabilityText.TryParse(fill, out var ads));
+        var rep = new Replay();
+        var live = QuickMatch.Options(seed, QuickMatch.Tables(enemyHp: 30f, playerHp: 12f), rep);
+        live.TakeRevival = true;
+        live.Ads = ads;
+        var outcome = HeadlessMatch.Play(live);
+        Assert.True(outcome.Finished);
+        Assert.True(outcome.Revived, "the revival was not taken: the case does not test the ad");
+        Assert.NotNull(rep.Ads);
+        var loaded = Replay.Read(Bytes(rep));
+        Assert.Equal(rep.Ads, loaded.Ads);
+        var back = new HeadlessMatch.Options { Playback = loaded, Quiet = true };
+        var again = HeadlessMatch.Play(back);
+        Assert.Equal(outcome.Line, again.Line);
+        Assert.True(back.LastEnd.SameAs(rep.End), $"{back.LastEnd.HealthLine} vs {rep.End.HealthLine}");
+    }
+
     [Fact]
     public void Other_input_reaches_another_end_so_the_comparison_can_fail()
     {

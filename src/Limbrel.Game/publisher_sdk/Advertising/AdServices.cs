@@ -57,6 +57,9 @@ public sealed class AdServices
         set => mediation = value;
     }
 
+    /// <summary>The mediation plug-in if one has been made (this never starts one).</summary>
+    public IMediationNetwork? MediationIfCreated => mediation;
+
     public IAttributionService Attribution
     {
         get => attribution ??= AttributionEventFile.InDataFolder();

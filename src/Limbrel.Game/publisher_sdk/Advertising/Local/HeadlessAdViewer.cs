@@ -1,24 +1,37 @@
+using Limbrel.Engine;
+
 namespace VelmoraSDK.Advertising;
 
 /// <summary>
-/// A viewer for headless runs: it watches every full-screen ad of the local ad network to its end and then
-/// presses the ad's close button, as a patient player would.
+/// Watches the local network's full-screen ads for a headless run: once an ad has run its countdown out it
+/// presses the close button with the pointer (down one frame, up the next), as a player's finger would, so a
+/// recording of the run holds the press and plays back the same.
 /// </summary>
 public sealed class HeadlessAdViewer
 {
+    private bool pressed;
+
     /// <summary>Ads closed after running their countdown out.</summary>
     public int Watched { get; private set; }
     /// <summary>Rewarded videos among them.</summary>
     public int RewardedWatched { get; private set; }
 
-    /// <summary>Call once per frame.</summary>
-    public void Drive()
+    /// <summary>Call once per frame, before the frame runs.</summary>
+    public void Drive(InputState input)
     {
         if (AdServices.Current.Mediation is not LocalMediationNetwork network) return;
+        if (pressed)
+        {
+            // the press went down last frame: let go over the button, which closes the ad
+            pressed = false;
+            input.SetPointer(input.PointerPosition, false);
+            return;
+        }
         if (network.OpenAd is not { } kind || !network.IsOpenAdFinished) return;
-        var close = network.View?.closeButton;
+        var close = network.View?.closeButton?.GetComponent<RectTransform>();
         if (close == null) return;
-        close.Click();
+        input.SetPointer(close.ScreenRect.Center, true);
+        pressed = true;
         Watched++;
         if (kind == LocalAdKind.RewardedVideo) RewardedWatched++;
     }

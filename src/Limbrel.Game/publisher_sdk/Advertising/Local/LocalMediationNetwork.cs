@@ -37,6 +37,7 @@ public sealed class LocalMediationNetwork : Component, IMediationNetwork, IAdsIn
     float elapsed;
     bool finished;
     float timeScaleBehind = 1f;
+    LocalAdState? pendingState;
 
     List<Action> pending = new();
     List<Action> delivering = new();
@@ -76,6 +77,40 @@ public sealed class LocalMediationNetwork : Component, IMediationNetwork, IAdsIn
             if (interstitialLoaded && open != LocalAdKind.Interstitial) interstitialReady = Fill();
             SetOfferwallAvailable(Fill());
         }
+    }
+
+    /// <summary>
+    /// The network's state at the start of a match. A started network's draws start over from a fresh seed
+    /// here, so a playback that restores the state meets the same fill whatever the run did before the match.
+    /// </summary>
+    public LocalAdState CaptureState()
+    {
+        if (!initialised) return new LocalAdState(availability, false, false, -1f, false, false, 0);
+        int seed = random.Next();
+        random = new Random(seed);
+        return new LocalAdState(availability, true, rewardedReady, rewardedRetryIn, interstitialLoaded, interstitialReady, seed);
+    }
+
+    /// <summary>
+    /// Puts the network back to a captured state: at once when it has started, else right after its start-up
+    /// has loaded its ads (nothing on screen changes). A state captured before start-up asks for nothing.
+    /// </summary>
+    public void RestoreState(LocalAdState state)
+    {
+        availability = state.Availability;
+        if (!state.Started) return;
+        if (initialised) Apply(state);
+        else pendingState = state;
+    }
+
+    void Apply(LocalAdState state)
+    {
+        pendingState = null;
+        rewardedReady = state.RewardedReady;
+        rewardedRetryIn = state.RewardedRetryIn;
+        interstitialLoaded = state.InterstitialLoaded;
+        interstitialReady = state.InterstitialReady;
+        random = new Random(state.DrawSeed);
     }
 
     public bool IsInitialised => initialised;
@@ -302,6 +337,7 @@ public sealed class LocalMediationNetwork : Component, IMediationNetwork, IAdsIn
 
     protected override void Update()
     {
+        if (pendingState is { } restore && initialised) Apply(restore);
         Deliver();
         float dt = Time.UnscaledDeltaTime;
         if (open is { } kind && !appPaused)
