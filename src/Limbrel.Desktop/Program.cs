@@ -82,7 +82,10 @@ if (options.ReplayPath != null)
         return 2;
     }
 }
-using ISettingsStore settings = playback != null ? new MemorySettingsStore() : new SqliteSettingsStore(Path.Combine(dataFolder, "settings.db"));
+// the settings file opens on a worker thread while the window is created; the game waits for it before it starts
+var settingsPath = Path.Combine(dataFolder, "settings.db");
+var opening = playback != null ? null : new OpeningSettingsStore(() => new SqliteSettingsStore(settingsPath));
+using ISettingsStore settings = opening ?? (ISettingsStore)new MemorySettingsStore();
 var context = new EngineContext(options.Seed ?? Environment.TickCount, settings);
 context.Device.DataFolder = dataFolder;
 if (options.Language != null)
@@ -91,7 +94,6 @@ if (options.Language != null)
     context.Device.Language = DeviceState.FromTag(options.Language);
 }
 context.MakeCurrent();
-StartupMarks.Mark("settings-open");
 
 GameScenes.DefineLayers();
 GameScenes.Register(context.Scenes);
@@ -131,6 +133,8 @@ if (playback != null)
 else host.FrameFilter = new MatchRecorder(context, dataFolder).BeforeFrame;
 return host.Run(() =>
 {
+    opening?.WaitOpen();
+    StartupMarks.Mark("settings-open");
     // the telemetry session lives for the whole run, from the first frame
     KelNet.NetMonobehavior.Create(options.TelemetryUrl ?? KelNet.TelemetrySettings.DefaultServerUri);
     StartupMarks.Mark("telemetry-created");

@@ -58,6 +58,8 @@ public sealed class DesktopHost
         }
         var o = Options;
         StartupMarks.Mark("display-checked");
+        // text readies itself on a worker while the window opens
+        var textWarmUp = new TextWarmUp(new[] { Context.Device.LanguageCode, "en" });
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow;
         if (!o.Uncapped) flags |= ConfigFlags.VSyncHint;
@@ -67,6 +69,7 @@ public sealed class DesktopHost
         StartupMarks.Mark("window-open");
         if (!Raylib.IsWindowReady())
         {
+            textWarmUp.Finish();
             Console.Error.WriteLine("limbrel: the window could not be opened");
             return ExitFailed;
         }
@@ -78,7 +81,7 @@ public sealed class DesktopHost
             Raylib.SetExitKey(KeyboardKey.Null); // Esc belongs to the game (the pause panel)
             Raylib.SetTargetFPS(o.Uncapped ? 0 : o.TargetFps);
             Context.MakeCurrent();
-            text = CreateTextRenderer();
+            text = CreateTextRenderer(textWarmUp);
             surface.TextRenderer = text;
             if (text != null) TextServices.Renderer = text;
             StartupMarks.Mark("text-ready");
@@ -101,9 +104,9 @@ public sealed class DesktopHost
         }
     }
 
-    private static DesktopTextRenderer? CreateTextRenderer()
+    private static DesktopTextRenderer? CreateTextRenderer(TextWarmUp warmUp)
     {
-        try { return new DesktopTextRenderer(); }
+        try { return new DesktopTextRenderer(warmUp.Finish()); }
         catch (Exception e) when (e is IOException or DllNotFoundException or InvalidOperationException or TypeInitializationException)
         {
             Limbrel.Engine.Debug.LogWarning($"shaped text unavailable, drawing with the built-in font: {e.Message}");
