@@ -131,20 +131,24 @@ if (playback != null)
     host.FrameFilter = new ReplayPlayer(context, playback, Console.Out).BeforeFrame;
 }
 else host.FrameFilter = new MatchRecorder(context, dataFolder).BeforeFrame;
+// what the first menu frame does not need comes right after it: the telemetry session (it connects) and the
+// push start-up (it reads and writes its files)
+host.AfterFirstFrame = () =>
+{
+    KelNet.NetMonobehavior.Create(options.TelemetryUrl ?? KelNet.TelemetrySettings.DefaultServerUri);
+    PublisherServices.StartPush(options.PushMessage);
+};
 return host.Run(() =>
 {
     opening?.WaitOpen();
     StartupMarks.Mark("settings-open");
-    // the telemetry session lives for the whole run, from the first frame
-    KelNet.NetMonobehavior.Create(options.TelemetryUrl ?? KelNet.TelemetrySettings.DefaultServerUri);
-    StartupMarks.Mark("telemetry-created");
     // languages, stored defaults and sound exist whichever scene the run starts at
     GameServices.Ensure();
     StartupMarks.Mark("services-ready");
     context.Scenes.LoadNow(startScene);
     StartupMarks.Mark("scene-loaded");
-    // so do the publisher's ad manager and push start-up
-    PublisherServices.Start(options.Ads, options.PushMessage);
+    // so does the publisher's ad manager
+    PublisherServices.StartAds(options.Ads);
     // a playback meets the ads the recorded match met
     playback?.PrepareAds();
     if (options.ShowAd is { } ad) ShowAdOnStart.Create(ad);

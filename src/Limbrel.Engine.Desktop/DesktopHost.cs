@@ -38,6 +38,12 @@ public sealed class DesktopHost
     /// <summary>Asked after each frame: true closes the window (a scripted run that is done).</summary>
     public Func<bool>? QuitRequest { get; set; }
 
+    /// <summary>
+    /// Called once, right after the first frame is on screen: start-up work the first frame does not need
+    /// (services that connect, load or write files) waits here instead of delaying it.
+    /// </summary>
+    public Action? AfterFirstFrame { get; set; }
+
     /// <summary>Makes the sound output once the window is open (null keeps the silent one).</summary>
     public Func<IAudioBackend?>? CreateAudioBackend { get; set; }
 
@@ -170,6 +176,9 @@ public sealed class DesktopHost
             {
                 firstFrameShownMs = SinceProcessStartMs();
                 StartupMarks.Mark("first-frame-shown");
+                try { AfterFirstFrame?.Invoke(); }
+                catch (Exception e) { Engine.ReportException(null, e); }
+                StartupMarks.Mark("after-first-frame");
             }
             Context.Input.BeginFrame();
             if (quit) break;
