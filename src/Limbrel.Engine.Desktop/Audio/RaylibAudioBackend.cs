@@ -5,8 +5,9 @@ using Raylib_cs;
 namespace Limbrel.Engine.Desktop;
 
 /// <summary>
-/// The sound device through raylib. Short one-shots become a 16-bit WAV in memory, loaded once as a sound and
-/// played on cheap aliases (so two sources can play the same clip at once). Looping, long and streamed clips are
+/// The sound device through raylib. Short one-shots are mixed straight from their clips' samples into one device
+/// stream per sample rate (<see cref="OneShotMixer"/>; any number of sources can play the same clip at once, and
+/// the device holds no copy of it). Looping, long and streamed clips are
 /// fed to a device stream straight from the clip (<see cref="StreamFeeder"/>): no second copy is made, it loops
 /// without a gap and seeks by starting again at the new place. A clip still being synthesized starts as soon as
 /// it is ready, at the point its source's clock has reached (one-shots that would start late are dropped).
@@ -22,7 +23,7 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
     /// <summary>A one-shot that could only start this late is not played at all.</summary>
     private const double LateOneShotSeconds = 0.25;
 
-    private readonly Dictionary<AudioClip, Sound> sounds = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<int, Mixer> mixers = new();
     private readonly Dictionary<int, Voice> voices = new();
     private readonly List<int> ended = new();
     private readonly Stopwatch clock = Stopwatch.StartNew();
@@ -54,7 +55,7 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
     public int Start(AudioClip clip, float volume, bool loop, double offset)
     {
         if (++nextVoice == 0) nextVoice = 1;
-        var voice = new Voice(clip, volume, loop, clock.Elapsed.TotalSeconds - Math.Max(0, offset));
+        var voice = new Voice(nextVoice, clip, volume, loop, clock.Elapsed.TotalSeconds - Math.Max(0, offset));
         voices[nextVoice] = voice;
         if (clip.IsLoaded) Realize(voice);
         else clip.LoadInBackground();
@@ -71,7 +72,7 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
         if (!voices.TryGetValue(voice, out var v)) return;
         v.Volume = volume;
         if (v.Kind == VoiceKind.Stream) Raylib.SetAudioStreamVolume(v.Stream, volume);
-        else if (v.Kind == VoiceKind.Sound) Raylib.SetSoundVolume(v.Sound, volume);
+        else if (v.Kind == VoiceKind.Mixed) v.Mixer!.SetVolume(voice, volume);
     }
 
     public void SetLoop(int voice, bool loop)
@@ -79,6 +80,7 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
         if (!voices.TryGetValue(voice, out var v)) return;
         v.Loop = loop;
         v.Feeder?.SetLoop(loop);
+        if (v.Kind == VoiceKind.Mixed) v.Mixer!.SetLoop(voice, loop);
     }
 
     public void Seek(int voice, double position)
@@ -112,10 +114,8 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
                     }
                     if (feeder.Finished) ended.Add(id);
                     break;
-                case VoiceKind.Sound:
-                    if (Raylib.IsSoundPlaying(v.Sound)) break;
-                    if (v.Loop) Raylib.PlaySound(v.Sound);
-                    else ended.Add(id);
+                case VoiceKind.Mixed:
+                    if (!v.Mixer!.IsPlaying(id)) ended.Add(id);
                     break;
             }
         }
@@ -129,8 +129,12 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
         disposed = true;
         foreach (var v in voices.Values) Release(v);
         voices.Clear();
-        foreach (var s in sounds.Values) Raylib.UnloadSound(s);
-        sounds.Clear();
+        foreach (var m in mixers.Values)
+        {
+            Raylib.StopAudioStream(m.Stream);
+            Raylib.UnloadAudioStream(m.Stream);
+        }
+        mixers.Clear();
         Raylib.CloseAudioDevice();
     }
 
@@ -157,27 +161,32 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
             return true;
         }
         if (position > LateOneShotSeconds) return false;
-        if (!sounds.TryGetValue(v.Clip, out var sound))
-        {
-            var wave = Raylib.LoadWaveFromMemory(".wav", WavCodec.EncodePcm16(v.Clip));
-            sound = Raylib.LoadSoundFromWave(wave);
-            Raylib.UnloadWave(wave);
-            sounds[v.Clip] = sound;
-        }
-        v.Sound = Raylib.LoadSoundAlias(sound);
-        v.Kind = VoiceKind.Sound;
-        Raylib.SetSoundVolume(v.Sound, v.Volume);
-        Raylib.PlaySound(v.Sound);
+        v.Mixer = MixerFor(v.Clip.Frequency);
+        v.Mixer.Play(v.Id, v.Clip.GetPcm16(), v.Clip.Channels, v.Volume, v.Loop);
+        v.Kind = VoiceKind.Mixed;
         return true;
+    }
+
+    /// <summary>The one-shot mixer for a sample rate, its device stream made and playing on first use.</summary>
+    private OneShotMixer MixerFor(int frequency)
+    {
+        if (mixers.TryGetValue(frequency, out var m)) return m.Voices;
+        var voices = new OneShotMixer();
+        FillStream fill = voices.Fill;
+        var stream = Raylib.LoadAudioStream((uint)frequency, 32, 2);
+        Raylib.SetAudioStreamCallback(stream, (delegate* unmanaged[Cdecl]<void*, uint, void>)Marshal.GetFunctionPointerForDelegate(fill));
+        Raylib.PlayAudioStream(stream);
+        mixers[frequency] = new Mixer(voices, stream, fill);
+        return voices;
     }
 
     private static void Release(Voice v)
     {
         switch (v.Kind)
         {
-            case VoiceKind.Sound:
-                Raylib.StopSound(v.Sound);
-                Raylib.UnloadSoundAlias(v.Sound);
+            case VoiceKind.Mixed:
+                v.Mixer!.Stop(v.Id);
+                v.Mixer = null;
                 break;
             case VoiceKind.Stream:
                 // once unloaded the device thread no longer calls the feeder, so it can go
@@ -197,19 +206,22 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
     private enum VoiceKind
     {
         Pending,
-        Sound,
+        Mixed,
         Stream,
         Released,
     }
 
-    private sealed class Voice(AudioClip clip, float volume, bool loop, double startedAt)
+    private sealed record Mixer(OneShotMixer Voices, AudioStream Stream, FillStream Fill);
+
+    private sealed class Voice(int id, AudioClip clip, float volume, bool loop, double startedAt)
     {
+        public readonly int Id = id;
         public readonly AudioClip Clip = clip;
         public float Volume = volume;
         public bool Loop = loop;
         public double StartedAt = startedAt;
         public VoiceKind Kind = VoiceKind.Pending;
-        public Sound Sound;
+        public OneShotMixer? Mixer;
         public AudioStream Stream;
         public StreamFeeder? Feeder;
         public FillStream? Fill; // kept alive while the device may call it

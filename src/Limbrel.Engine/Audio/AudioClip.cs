@@ -1,7 +1,9 @@
 namespace Limbrel.Engine;
 
 /// <summary>
-/// A sound as PCM float samples (interleaved by channel, -1..1). A clip may be lazy: its length is known at once,
+/// A sound as PCM samples, interleaved by channel. A clip in memory is held as 16-bit samples, the form the sound
+/// device and exported files get (half the room of floats); its float samples (-1..1) are read from them. A clip
+/// may be lazy: its length is known at once,
 /// so a source can keep time with it, while the samples are synthesized only when an output that renders sound
 /// asks for them (or when <see cref="LoadInBackground"/> is called), never on the first frame. A streamed clip
 /// (long music) is never held whole: it is made as it plays through <see cref="OpenStream"/>, and loading it
@@ -9,12 +11,15 @@ namespace Limbrel.Engine;
 /// </summary>
 public sealed class AudioClip
 {
-    private readonly Lazy<float[]>? samples;
+    /// <summary>A 16-bit sample reads as this fraction of full scale (the inverse of <see cref="WavCodec.ToPcm16"/>).</summary>
+    public const float Pcm16Scale = 1f / 32767f;
+
+    private readonly Lazy<short[]>? samples;
     private readonly Lazy<Func<int, ISampleStream>>? streams;
     private Task? loading;
     private readonly object loadGate = new();
 
-    private AudioClip(string name, int frames, int channels, int frequency, Lazy<float[]>? samples, Lazy<Func<int, ISampleStream>>? streams)
+    private AudioClip(string name, int frames, int channels, int frequency, Lazy<short[]>? samples, Lazy<Func<int, ISampleStream>>? streams)
     {
         Name = name;
         Frames = frames;
@@ -45,14 +50,21 @@ public sealed class AudioClip
     /// <summary>True for a clip made as it plays rather than held in memory.</summary>
     public bool IsStreamed => streams != null;
 
-    /// <summary>A clip from samples already made.</summary>
+    /// <summary>A clip from samples already made (kept as 16-bit samples).</summary>
     public static AudioClip Create(string name, float[] samples, int channels, int frequency)
+    {
+        ArgumentNullException.ThrowIfNull(samples);
+        return CreatePcm16(name, ToPcm16(samples), channels, frequency);
+    }
+
+    /// <summary>A clip from 16-bit samples already made (held as they are, not copied).</summary>
+    public static AudioClip CreatePcm16(string name, short[] samples, int channels, int frequency)
     {
         ArgumentNullException.ThrowIfNull(samples);
         CheckFormat(channels, frequency);
         if (samples.Length % channels != 0)
             throw new ArgumentException($"{samples.Length} samples do not divide into {channels} channels", nameof(samples));
-        var ready = new Lazy<float[]>(samples);
+        var ready = new Lazy<short[]>(samples);
         _ = ready.Value;
         return new AudioClip(name, samples.Length / channels, channels, frequency, ready, null);
     }
@@ -70,7 +82,8 @@ public sealed class AudioClip
             throw new ArgumentOutOfRangeException(nameof(seconds), seconds, "length must be a finite number of seconds, 0 or more");
         int frames = checked((int)Math.Round(seconds * frequency));
         int expected = checked(frames * channels);
-        var lazy = new Lazy<float[]>(() => Fit(synth(), expected), LazyThreadSafetyMode.ExecutionAndPublication);
+        // the synth's floats live only until they are turned into the 16-bit samples kept
+        var lazy = new Lazy<short[]>(() => ToPcm16(Fit(synth(), expected)), LazyThreadSafetyMode.ExecutionAndPublication);
         return new AudioClip(name, frames, channels, frequency, lazy, null);
     }
 
@@ -92,21 +105,24 @@ public sealed class AudioClip
     }
 
     /// <summary>
-    /// The samples of one pass, synthesized now (on the calling thread) if they are not yet. A streamed clip makes
-    /// them anew on every call and keeps nothing: that is for export and checks, playing reads a stream.
+    /// The float samples of one pass, made anew on every call (synthesizing the clip first if it is not yet): for
+    /// export and checks, playing reads <see cref="GetPcm16"/> or a stream. A streamed clip keeps nothing of it.
     /// </summary>
     public float[] GetSamples()
     {
-        if (samples != null) return samples.Value;
         var pass = new float[Frames * Channels];
         using var stream = OpenStream(0);
         stream.Read(pass);
         return pass;
     }
 
+    /// <summary>The 16-bit samples a clip in memory holds, synthesized now (on the calling thread) if they are not yet; not for a streamed clip.</summary>
+    public short[] GetPcm16() =>
+        samples?.Value ?? throw new InvalidOperationException($"{Name} is streamed: it is not held in memory");
+
     /// <summary>A stream of this clip from <paramref name="startFrame"/> (wrapped into the clip), looping round its end.</summary>
     public ISampleStream OpenStream(int startFrame) =>
-        streams != null ? streams.Value(startFrame) : new ArraySampleStream(samples!.Value, Channels, startFrame);
+        streams != null ? streams.Value(startFrame) : new Pcm16SampleStream(samples!.Value, Channels, startFrame);
 
     /// <summary>Starts synthesis (or a streamed clip's preparation) on the thread pool if it has not started; the task ends when the clip is loaded.</summary>
     public Task LoadInBackground()
@@ -128,6 +144,13 @@ public sealed class AudioClip
     {
         if (channels < 1) throw new ArgumentOutOfRangeException(nameof(channels), channels, "a clip needs at least one channel");
         if (frequency < 1) throw new ArgumentOutOfRangeException(nameof(frequency), frequency, "a clip needs a positive sample rate");
+    }
+
+    private static short[] ToPcm16(float[] samples)
+    {
+        var pcm = new short[samples.Length];
+        for (int i = 0; i < samples.Length; i++) pcm[i] = WavCodec.ToPcm16(samples[i]);
+        return pcm;
     }
 
     private static float[] Fit(float[]? made, int expected)

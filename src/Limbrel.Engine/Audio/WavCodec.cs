@@ -3,15 +3,23 @@ using System.Buffers.Binary;
 namespace Limbrel.Engine;
 
 /// <summary>
-/// RIFF WAVE in and out. Clips go to the sound device as 16-bit PCM buffers (no files needed) and are exported
-/// the same way; decoding reads 8- and 16-bit PCM and 32-bit float files.
+/// RIFF WAVE in and out. Clips are exported as 16-bit PCM (what a clip in memory holds); decoding reads 8- and
+/// 16-bit PCM (16-bit samples are kept exactly) and 32-bit float files.
 /// </summary>
 public static class WavCodec
 {
     private const int HeaderBytes = 44;
 
-    /// <summary>16-bit PCM RIFF bytes of <paramref name="clip"/> (synthesizing it if needed).</summary>
-    public static byte[] EncodePcm16(AudioClip clip) => EncodePcm16(clip.GetSamples(), clip.Channels, clip.Frequency);
+    /// <summary>16-bit PCM RIFF bytes of <paramref name="clip"/> (synthesizing it if needed); a clip in memory is written as it is held.</summary>
+    public static byte[] EncodePcm16(AudioClip clip)
+    {
+        if (clip.IsStreamed) return EncodePcm16(clip.GetSamples(), clip.Channels, clip.Frequency);
+        var pcm = clip.GetPcm16();
+        var bytes = new byte[HeaderBytes + pcm.Length * 2];
+        WriteHeader(bytes, clip.Channels, clip.Frequency, pcm.Length * 2);
+        for (int i = 0; i < pcm.Length; i++) BinaryPrimitives.WriteInt16LittleEndian(bytes.AsSpan(HeaderBytes + i * 2), pcm[i]);
+        return bytes;
+    }
 
     /// <summary>16-bit PCM RIFF bytes; samples outside -1..1 are held at full scale, never wrapped.</summary>
     public static byte[] EncodePcm16(ReadOnlySpan<float> samples, int channels, int frequency)
@@ -41,6 +49,14 @@ public static class WavCodec
         var header = new byte[HeaderBytes];
         WriteHeader(header, clip.Channels, clip.Frequency, dataBytes);
         output.Write(header);
+        if (!clip.IsStreamed)
+        {
+            var pcm = clip.GetPcm16();
+            var held = new byte[pcm.Length * 2];
+            for (int i = 0; i < pcm.Length; i++) BinaryPrimitives.WriteInt16LittleEndian(held.AsSpan(i * 2), pcm[i]);
+            output.Write(held);
+            return;
+        }
         const int PieceFrames = 4096;
         var piece = new float[PieceFrames * clip.Channels];
         var bytes = new byte[piece.Length * 2];
@@ -115,9 +131,15 @@ public static class WavCodec
         }
         if (channels < 1 || frequency < 1) throw new InvalidDataException($"{name}: no usable format chunk");
         if (!haveData) throw new InvalidDataException($"{name}: no data chunk");
+        if ((format, bits) == (1, 16))
+        {
+            var pcm = ReadPcm16(data);
+            int frames = pcm.Length / channels * channels;
+            if (frames != pcm.Length) Array.Resize(ref pcm, frames);
+            return AudioClip.CreatePcm16(name, pcm, channels, frequency);
+        }
         float[] samples = (format, bits) switch
         {
-            (1, 16) => ReadPcm16(data),
             (1, 8) => ReadPcm8(data),
             (3, 32) => ReadFloat32(data),
             _ => throw new InvalidDataException($"{name}: format {format} with {bits} bits is not read"),
@@ -127,10 +149,10 @@ public static class WavCodec
         return AudioClip.Create(name, samples, channels, frequency);
     }
 
-    private static float[] ReadPcm16(ReadOnlySpan<byte> data)
+    private static short[] ReadPcm16(ReadOnlySpan<byte> data)
     {
-        var s = new float[data.Length / 2];
-        for (int i = 0; i < s.Length; i++) s[i] = BinaryPrimitives.ReadInt16LittleEndian(data[(i * 2)..]) / 32768f;
+        var s = new short[data.Length / 2];
+        for (int i = 0; i < s.Length; i++) s[i] = BinaryPrimitives.ReadInt16LittleEndian(data[(i * 2)..]);
         return s;
     }
 

@@ -53,8 +53,9 @@ public sealed class AudioClipTests
         var clip = AudioClip.CreateLazy("c", frames / 100.0, 2, 100, () => Enumerable.Repeat(0.5f, made * 2).ToArray());
         var samples = clip.GetSamples();
         Assert.Equal(frames * 2, samples.Length);
+        float half = WavCodec.ToPcm16(0.5f) * AudioClip.Pcm16Scale;
         for (int i = 0; i < samples.Length; i++)
-            Assert.Equal(i < made * 2 ? 0.5f : 0f, samples[i]);
+            Assert.Equal(i < made * 2 ? half : 0f, samples[i]);
     }
 }
 
@@ -107,28 +108,49 @@ public sealed class StreamedClipTests
         Assert.NotSame(pass, clip.GetSamples());
     }
 
+    /// <summary>What a stream handed out, back in 16-bit steps.</summary>
+    private static int[] Steps(float[] samples) => samples.Select(x => (int)MathF.Round(x / AudioClip.Pcm16Scale)).ToArray();
+
     [Theory]
-    [InlineData(0, new[] { 0f, 1, 2, 3, 4, 0, 1 })]
-    [InlineData(3, new[] { 3f, 4, 0, 1, 2, 3, 4 })]
-    [InlineData(7, new[] { 2f, 3, 4, 0, 1, 2, 3 })]
-    [InlineData(-1, new[] { 4f, 0, 1, 2, 3, 4, 0 })]
-    public void A_held_clip_streams_from_any_frame_round_its_end(int start, float[] expected)
+    [InlineData(0, new[] { 0, 1, 2, 3, 4, 0, 1 })]
+    [InlineData(3, new[] { 3, 4, 0, 1, 2, 3, 4 })]
+    [InlineData(7, new[] { 2, 3, 4, 0, 1, 2, 3 })]
+    [InlineData(-1, new[] { 4, 0, 1, 2, 3, 4, 0 })]
+    public void A_held_clip_streams_from_any_frame_round_its_end(int start, int[] expected)
     {
-        var clip = AudioClip.Create("h", [0, 1, 2, 3, 4], 1, 100);
+        var clip = AudioClip.CreatePcm16("h", [0, 1, 2, 3, 4], 1, 100);
         using var stream = clip.OpenStream(start);
         var got = new float[7];
         stream.Read(got.AsSpan(0, 3));
         stream.Read(got.AsSpan(3));
-        Assert.Equal(expected, got);
+        Assert.Equal(expected, Steps(got));
     }
 
     [Fact]
     public void A_stereo_held_clip_streams_whole_frames()
     {
-        var clip = AudioClip.Create("h", [0, 10, 1, 11, 2, 12], 2, 100);
+        var clip = AudioClip.CreatePcm16("h", [0, 10, 1, 11, 2, 12], 2, 100);
         using var stream = clip.OpenStream(2);
         var got = new float[6];
         stream.Read(got);
-        Assert.Equal(new[] { 2f, 12, 0, 10, 1, 11 }, got);
+        Assert.Equal(new[] { 2, 12, 0, 10, 1, 11 }, Steps(got));
+    }
+
+    [Fact]
+    public void A_clip_from_floats_is_held_as_the_16_bit_samples_the_device_and_files_get()
+    {
+        float[] made = [0f, 0.5f, -0.25f, 1.5f, -1f];
+        var clip = AudioClip.Create("f", made, 1, 100);
+        Assert.Equal(made.Select(WavCodec.ToPcm16), clip.GetPcm16());
+        Assert.Equal(made.Select(x => WavCodec.ToPcm16(x) * AudioClip.Pcm16Scale), clip.GetSamples());
+        // read back and written again, the samples come out as they went in
+        Assert.Equal(clip.GetPcm16(), clip.GetSamples().Select(WavCodec.ToPcm16));
+    }
+
+    [Fact]
+    public void A_streamed_clip_is_not_held()
+    {
+        var clip = AudioClip.CreateStreamed("s", 0.1, 1, 100, () => start => new CountingStream(10, start));
+        Assert.Throws<InvalidOperationException>(() => clip.GetPcm16());
     }
 }

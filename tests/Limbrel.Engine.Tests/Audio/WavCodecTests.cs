@@ -36,6 +36,18 @@ public sealed class WavCodecTests
         Assert.Equal(WavCodec.EncodePcm16(samples, 2, 44100), written.ToArray());
     }
 
+    [Fact]
+    public void Sixteen_bit_files_are_kept_and_written_again_to_the_last_bit()
+    {
+        short[] pcm = [0, 1, -1, 32767, -32768, 12345, -54];
+        var bytes = new byte[44 + pcm.Length * 2];
+        WavCodec.EncodePcm16(new float[pcm.Length], 1, 8000).AsSpan(0, 44).CopyTo(bytes);
+        for (int i = 0; i < pcm.Length; i++) BinaryPrimitives.WriteInt16LittleEndian(bytes.AsSpan(44 + i * 2), pcm[i]);
+        var clip = WavCodec.Decode("x", bytes);
+        Assert.Equal(pcm, clip.GetPcm16());
+        Assert.Equal(bytes, WavCodec.EncodePcm16(clip));
+    }
+
     [Theory]
     [InlineData(1.0f, 32767)]
     [InlineData(1.7f, 32767)]
@@ -72,7 +84,7 @@ public sealed class WavCodecTests
         BinaryPrimitives.WriteSingleLittleEndian(pcm.AsSpan(44), 0.75f);
         var clip = WavCodec.Decode("x", pcm);
         Assert.Equal(1, clip.Frames);
-        Assert.Equal(0.75f, clip.GetSamples()[0]);
+        Assert.Equal(0.75f, clip.GetSamples()[0], 4); // held as 16 bits, like every clip in memory
     }
 
     public static TheoryData<byte[]> Broken => new()

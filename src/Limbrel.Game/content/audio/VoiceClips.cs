@@ -17,7 +17,7 @@ internal static class VoiceClips
         using var bytes = new MemoryStream();
         stream.CopyTo(bytes);
         var decoded = WavCodec.Decode(name, bytes.ToArray());
-        var samples = (float[])decoded.GetSamples().Clone();
+        var samples = decoded.GetSamples(); // a fresh copy of the float samples
         SoundFormat.Normalize(samples, Peak);
         return AudioClip.Create(name, samples, decoded.Channels, decoded.Frequency);
     }
