@@ -60,6 +60,9 @@ if (options.Headless && options.PlayMatch)
         TakeRevival = options.TakeRevival, Ads = options.Ads,
     }, Console.Out, options.RecordPath);
 
+// the window game from here on: the JSON reader readies itself on a worker while the window opens
+_ = StartupWarmUp.Start();
+
 var dataFolder = options.DataDir != null ? Path.GetFullPath(options.DataDir) : DeviceState.DefaultDataFolder();
 try
 {
