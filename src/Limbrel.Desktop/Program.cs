@@ -61,7 +61,7 @@ if (options.Headless && options.PlayMatch)
     }, Console.Out, options.RecordPath);
 
 // the window game from here on: the JSON reader readies itself on a worker while the window opens
-_ = StartupWarmUp.Start();
+var warmUp = StartupWarmUp.Start();
 
 var dataFolder = options.DataDir != null ? Path.GetFullPath(options.DataDir) : DeviceState.DefaultDataFolder();
 try
@@ -145,6 +145,8 @@ return host.Run(() =>
 {
     opening?.WaitOpen();
     StartupMarks.Mark("settings-open");
+    warmUp.Wait();
+    StartupMarks.Mark("warm-up-done");
     // languages, stored defaults and sound exist whichever scene the run starts at
     GameServices.Ensure();
     StartupMarks.Mark("services-ready");
