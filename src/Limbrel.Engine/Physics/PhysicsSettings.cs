@@ -11,7 +11,12 @@ public sealed class PhysicsSettings
     public Vector2 Gravity = new(0, -9.81f);
     /// <summary>Each 0.02 s physics step is solved as this many equal sub-steps (jointed ragdolls need 4).</summary>
     public int SubSteps = 4;
-    public int VelocityIterations = 8;
+    /// <summary>
+    /// Velocity passes per sub-step. With 4 sub-steps, 6 hold the ragdolls as 8 do (standing, walking, jumping,
+    /// rebirth and the fights' damage and win rates measured alike) for a fifth less solver time per step.
+    /// </summary>
+    public int VelocityIterations = 6;
+    /// <summary>Position passes per sub-step; 2 let a fighter reborn from a heap spring metres into the air.</summary>
     public int PositionIterations = 3;
     public float DefaultFriction = 0.4f;
     /// <summary>Per layer: the layers it collides with (bit n = layer n).</summary>

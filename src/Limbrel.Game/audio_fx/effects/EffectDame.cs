@@ -32,7 +32,9 @@ public sealed class EffectDame : Component, IColor
         public bool FadingOut;
     }
 
-    private readonly List<Flash> flashes = new(4);
+    /// <summary>Room for the flashes of a brawl (a fist deals a hit on every contact, a flash runs 36 frames), so a
+    /// hit inside the physics step never has to grow the list.</summary>
+    private readonly List<Flash> flashes = new(16);
 
     /// <summary>The number of flashes still running on this part.</summary>
     public int RunningFlashes => flashes.Count;
