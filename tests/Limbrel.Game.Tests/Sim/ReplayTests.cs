@@ -40,7 +40,7 @@ public sealed class ReplayTests
 
     [Theory]
     [InlineData(3, "always")]
-    [InlineData(7, "random")]
+    [InlineData(2, "random")]
     [InlineData(6, "random")]
     public void A_match_with_the_revival_taken_through_a_video_plays_back_to_the_same_end(int seed, string fill)
     {
