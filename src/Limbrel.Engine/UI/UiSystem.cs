@@ -41,20 +41,25 @@ public static class UiSystem
         // a host that never reported a pointer (a headless match driven by keys) has nothing hovering
         if (!input.PointerHeld && !down && input.HasPointer) UpdateHover(ui, data);
 
-        if (data.ScrollDelta != 0)
-        {
-            var target = RaycastTop(ui, pos);
-            var h = FindHandler<IScrollHandler>(target);
-            if (h != null) Guard(h as Component, () => h.OnScroll(data));
-        }
+        // the callbacks' closures live in their own methods: a frame without scrolling or focus allocates nothing
+        if (data.ScrollDelta != 0) Scroll(ui, data, pos);
 
         var sel = ui.Selected;
         if (sel != null)
         {
             if (!sel.IsAlive || !sel.IsActiveAndEnabled) SetSelected(null, ui);
-            else Guard(sel, () => sel.OnFocusedFrame(input));
+            else FocusedFrame(sel, input);
         }
     }
+
+    private static void Scroll(UiState ui, PointerEventData data, Vector2 pos)
+    {
+        var target = RaycastTop(ui, pos);
+        var h = FindHandler<IScrollHandler>(target);
+        if (h != null) Guard(h as Component, () => h.OnScroll(data));
+    }
+
+    private static void FocusedFrame(Selectable sel, InputState input) => Guard(sel, () => sel.OnFocusedFrame(input));
 
     private static void Press(UiState ui, PointerEventData data)
     {
