@@ -123,10 +123,10 @@ public sealed unsafe class StreamFeeder : IDisposable
         }
     }
 
-    public void Dispose()
-    {
-        stop.Set();
-        worker.Join();
-        stop.Dispose();
-    }
+    /// <summary>
+    /// Tells the worker to stop and returns at once: a stream still warming up (a song opened mid-way first plays
+    /// the seconds before silently) finishes that on its own thread, never holding up a frame. Call it once the
+    /// device no longer reads from this feeder.
+    /// </summary>
+    public void Dispose() => stop.Set();
 }
