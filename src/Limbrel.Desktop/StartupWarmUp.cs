@@ -8,8 +8,8 @@ namespace Limbrel.Desktop;
 /// <summary>
 /// One-time start-up work done on a worker thread while the window is being created: the design tables and the
 /// flag catalogue are read once (the first read of each document type builds the JSON reader's description of
-/// it, tens of milliseconds), and the game's vector art held in static fields (weapons, fighters, menu) is cut
-/// into triangles. The start-up waits for it before it builds the first scene, so the main thread finds all of
+/// it, tens of milliseconds), the flags are drawn into the catalogue's shared sprites, and the game's vector art
+/// held in static fields (weapons, fighters, menu) is cut into triangles. The start-up waits for it before it builds the first scene, so the main thread finds all of
 /// it ready and never runs at the same time as it. The worker reads through a scratch engine context of its own;
 /// a failure here only loses the head start (the game's own reads report any problem with the files).
 /// </summary>
@@ -20,7 +20,7 @@ public static class StartupWarmUp
         try
         {
             new EngineContext().MakeCurrent();
-            _ = FlagCatalog.Load();
+            if (Resources.LoadText(FlagCatalog.ResourceName) is { } flags) _ = LanguageAndFlagTemplate.SpritesFor(flags);
             _ = STableData.Load();
             foreach (var type in ArtHolders(typeof(STableData).Assembly)) RuntimeHelpers.RunClassConstructor(type.TypeHandle);
         }

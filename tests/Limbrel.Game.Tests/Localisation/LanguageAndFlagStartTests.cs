@@ -135,4 +135,16 @@ public class LanguageAndFlagStartTests
         run.Start();
         Assert.Equal("ar", UiState.Current.DefaultLanguage);
     }
+
+    [Fact]
+    public void Flags_drawn_ahead_from_the_catalogue_text_are_the_ones_the_service_shows()
+    {
+        using var run = new LocalisationRun(SystemLanguage.English);
+        var text = Resources.LoadText(FlagCatalog.ResourceName)!;
+        var ahead = LanguageAndFlagTemplate.SpritesFor(text);
+        Assert.Same(ahead, LanguageAndFlagTemplate.SpritesFor(text));
+        var service = run.Start();
+        Assert.Equal(FlagCatalog.FromJson(text).flags.Count, ahead.Count);
+        Assert.Equal(ahead, service.dataFlag.Select(f => f.FLAG));
+    }
 }

@@ -28,12 +28,21 @@ public static class LanguageAndFlagTemplate
             ?? throw new InvalidOperationException("The localisation service could not be created");
     }
 
+    /// <summary>
+    /// The flag sprites of a catalogue text, drawn on first request and shared; a host may ask for them ahead
+    /// (on a worker thread while its window opens) so the first scene finds them drawn.
+    /// </summary>
+    public static IReadOnlyList<Sprite> SpritesFor(string catalogText) => SpritesFor(catalogText, null);
+
+    private static IReadOnlyList<Sprite> SpritesFor(string text, FlagCatalog? catalog) =>
+        SpriteCache.GetOrAdd(text, t => (catalog ?? FlagCatalog.FromJson(t)).flags.Select(FlagArt.Build).ToArray());
+
     private static void Build(GameObject go)
     {
         var text = Resources.LoadText(FlagCatalog.ResourceName)
             ?? throw new InvalidDataException($"The flag catalogue \"{FlagCatalog.ResourceName}\" is missing.");
         var catalog = FlagCatalog.FromJson(text);
-        var sprites = SpriteCache.GetOrAdd(text, _ => catalog.flags.Select(FlagArt.Build).ToArray());
+        var sprites = SpritesFor(text, catalog);
 
         var service = go.AddComponent<LanguageAndFlag>();
         for (int i = 0; i < catalog.flags.Count; i++)
