@@ -4,8 +4,9 @@ namespace Limbrel.Engine.Desktop;
 
 /// <summary>
 /// Carries one playing clip from its <see cref="ISampleStream"/> to the sound device: a worker thread makes the
-/// sound a piece at a time into a ring of 16-bit samples, at most <see cref="AheadSeconds"/> ahead of real time
-/// (a device that takes samples faster than it plays them, like the null one, costs no more than a real one), and
+/// sound a piece at a time into a ring of 16-bit samples, <see cref="AheadSeconds"/> ahead of what the device has
+/// taken but hardly faster than real time (a device that takes samples faster than it plays them, like the null
+/// one, costs no more than a real one), and
 /// the device's mixing thread takes them out through <see cref="Fill"/>. A clip played once ends after its last
 /// frame; a looping one goes round for as long as it plays. Frames are counted from where the feeder started.
 /// </summary>
@@ -97,7 +98,12 @@ public sealed unsafe class StreamFeeder : IDisposable
             {
                 long made = written;
                 long room = ringFrames - (made - Volatile.Read(ref read));
-                long due = (long)((clock.Elapsed.TotalSeconds + AheadSeconds) * clip.Frequency);
+                // keep the lead ahead of what the device has taken, so a sound card whose clock runs a little
+                // fast never catches up on a long play; but never more than 1 % ahead of real time, so a device
+                // that takes samples as fast as they come (the null one) does not have the music made flat out
+                long wall = (long)(clock.Elapsed.TotalSeconds * clip.Frequency);
+                long ahead = (long)(AheadSeconds * clip.Frequency);
+                long due = Math.Max(wall, Math.Min(Volatile.Read(ref read), wall + wall / 100)) + ahead;
                 long want = Math.Min(Math.Min(room, due - made), Volatile.Read(ref end) - made);
                 if (want < pieceFrames && !(want > 0 && made + want == Volatile.Read(ref end)))
                 {
