@@ -94,7 +94,15 @@ public sealed class RaylibSurface : IRenderSurface, IDisposable
     public void FillIndexedTriangles(ReadOnlySpan<Vector2> corners, ReadOnlySpan<ushort> indices, EColor c)
     {
         if (indices.Length < 3 || c.A <= 0) return;
-        if (corners.Length > TriangleBatch.MaxCorners) { ((IRenderSurface)this).FillIndexedTriangles(corners, indices, c); return; }
+        if (corners.Length > TriangleBatch.MaxCorners)
+        {
+            // more corners than one batch indexes: sent corner by corner instead
+            int n = indices.Length / 3 * 3;
+            var expanded = new Vector2[n];
+            for (int i = 0; i < n; i++) expanded[i] = corners[indices[i]];
+            FillTriangles(expanded, c);
+            return;
+        }
         BeginTriangles(corners.Length);
         triangles.Add(corners, indices, TriangleBatch.Pack(c), Scale);
     }

@@ -62,9 +62,13 @@ public interface IRenderSurface
     {
         int n = indices.Length / 3 * 3;
         if (n == 0) return;
-        var expanded = n <= 192 ? stackalloc Vector2[n] : new Vector2[n];
-        for (int i = 0; i < n; i++) expanded[i] = corners[indices[i]];
-        FillTriangles(expanded, c);
+        var rented = System.Buffers.ArrayPool<Vector2>.Shared.Rent(n);
+        try
+        {
+            for (int i = 0; i < n; i++) rented[i] = corners[indices[i]];
+            FillTriangles(rented.AsSpan(0, n), c);
+        }
+        finally { System.Buffers.ArrayPool<Vector2>.Shared.Return(rented); }
     }
     void FillConvexPolygon(ReadOnlySpan<Vector2> points, Color c);
     void FillCircle(Vector2 centre, float radius, Color c);
