@@ -19,7 +19,7 @@ public sealed class MatchRecorder
     private readonly string folder;
     private Replay? recording;
     private ReplayFrame pending;
-    private bool framesRunning;
+    private bool framesRunning, adsAtFirstFrame;
 
     /// <summary>The path of the last saved recording, if any.</summary>
     public string? LastSaved { get; private set; }
@@ -42,6 +42,8 @@ public sealed class MatchRecorder
         // the frame that loads the scene is the recording's first; a scene loaded before the first frame
         // (a run that starts at the match) has no such frame, and its first frame is the recording's first
         if (framesRunning) r.Frames.Add(pending);
+        // such a run brings its ad network up after the scene, before its first frame: the recording keeps it then
+        adsAtFirstFrame = !framesRunning;
         recording = r;
     }
 
@@ -50,6 +52,11 @@ public sealed class MatchRecorder
     {
         framesRunning = true;
         var r = recording;
+        if (r != null && adsAtFirstFrame)
+        {
+            adsAtFirstFrame = false;
+            if (r.Ads == null) r.CaptureAds(ctx);
+        }
         if (r != null)
         {
             var gm = GameManager.Instance;

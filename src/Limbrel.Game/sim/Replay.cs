@@ -239,6 +239,18 @@ public sealed class Replay
         if (AdServices.Current.Mediation is LocalMediationNetwork network) network.RestoreState(state);
     }
 
+    /// <summary>
+    /// Keeps the state of the run's ad network: the one it has, or the one its ad manager, already up, makes
+    /// as it starts; nothing when the run has no ads.
+    /// </summary>
+    public void CaptureAds(EngineContext ctx)
+    {
+        var services = ctx.GetService<AdServices>();
+        if (services?.MediationIfCreated is LocalMediationNetwork network) Ads = network.CaptureState();
+        else if (services?.MediationIfCreated == null && IronSourceManager.HasInstance) Ads = LocalAdState.NotStarted(AdServices.Current.Availability);
+        else Ads = null;
+    }
+
     /// <summary>Starts a recording of a match that begins now on <paramref name="ctx"/>.</summary>
     public void Begin(EngineContext ctx, int seed, string? dataJson)
     {
@@ -248,8 +260,7 @@ public sealed class Replay
         ScreenWidth = ctx.Device.ScreenWidth;
         ScreenHeight = ctx.Device.ScreenHeight;
         CaptureSettings(ctx.Settings);
-        Ads = ctx.GetService<AdServices>()?.MediationIfCreated is LocalMediationNetwork network
-            ? network.CaptureState() : null;
+        CaptureAds(ctx);
         Frames.Clear();
         End = default;
     }

@@ -28,8 +28,14 @@ public sealed class ReplayPlayer
     {
         if (next < replay.Frames.Count)
         {
+            // the window has just read its own devices into the input; put back the recording's previous
+            // frame without edges first, so the presses and releases this frame are the recording's alone
+            var input = ctx.Input;
+            input.BeginFrame();
+            (next > 0 ? replay.Frames[next - 1] : default).Apply(input);
+            input.BeginFrame();
             var f = replay.Frames[next++];
-            f.Apply(ctx.Input);
+            f.Apply(input);
             return f.Seconds;
         }
         if (!Done) Report();

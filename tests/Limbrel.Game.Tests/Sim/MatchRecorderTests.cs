@@ -36,9 +36,15 @@ public sealed class MatchRecorderTests
                 var recorder = new MatchRecorder(host.Context, dir.FullName);
                 var bot = new MatchBot(seed);
                 void Frame() { recorder.BeforeFrame(host.FrameSeconds); host.Frame(); }
-                if (framesBefore < 0) host.Context.Scenes.LoadNow(MainPlayScene.Name);
+                if (framesBefore < 0)
+                {
+                    // as the window opens at the match: the scene, then the ad manager, then the first frame
+                    host.Context.Scenes.LoadNow(MainPlayScene.Name);
+                    _ = VelmoraSDK.Advertising.IronSourceManager.Instance;
+                }
                 else
                 {
+                    _ = VelmoraSDK.Advertising.IronSourceManager.Instance;
                     for (int i = 0; i < framesBefore; i++) Frame();
                     Assert.NotEqual(0, host.Context.Time.Accumulator);
                     host.Context.Scenes.Load(MainPlayScene.Name);
@@ -54,6 +60,7 @@ public sealed class MatchRecorderTests
                 recorded = Replay.Load(Path.Combine(dir.FullName, MatchRecorder.FolderName, MatchRecorder.LastName));
             }
             Assert.True(recorded.End.SameAs(live));
+            Assert.NotNull(recorded.Ads); // the playback brings up the same ad network
             Assert.True(recorded.Clock.FrameCount >= framesBefore);
             var back = new HeadlessMatch.Options { Playback = recorded, Quiet = true };
             var outcome = HeadlessMatch.Play(back);

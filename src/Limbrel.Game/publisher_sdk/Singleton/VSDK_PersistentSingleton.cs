@@ -23,6 +23,9 @@ public abstract class VSDK_PersistentSingleton<T> : Component where T : VSDK_Per
         }
     }
 
+    /// <summary>Whether the run has its instance yet (this never makes one).</summary>
+    public static bool HasInstance => _instance != null;
+
     /// <summary>True for a later instance that is on its way out.</summary>
     protected bool IsDuplicate => _instance != null && !ReferenceEquals(_instance, this);
 

@@ -7,4 +7,8 @@ namespace VelmoraSDK.Advertising;
 /// false) is one the match itself starts; a playback makes it again the same way.
 /// </summary>
 public readonly record struct LocalAdState(AdAvailability Availability, bool Started, bool RewardedReady, float RewardedRetryIn,
-    bool InterstitialLoaded, bool InterstitialReady, int DrawSeed);
+    bool InterstitialLoaded, bool InterstitialReady, int DrawSeed)
+{
+    /// <summary>A network that is still to be made or started, with <paramref name="availability"/> as its fill.</summary>
+    public static LocalAdState NotStarted(AdAvailability availability) => new(availability, false, false, -1f, false, false, 0);
+}

@@ -85,7 +85,7 @@ public sealed class LocalMediationNetwork : Component, IMediationNetwork, IAdsIn
     /// </summary>
     public LocalAdState CaptureState()
     {
-        if (!initialised) return new LocalAdState(availability, false, false, -1f, false, false, 0);
+        if (!initialised) return LocalAdState.NotStarted(availability);
         int seed = random.Next();
         random = new Random(seed);
         return new LocalAdState(availability, true, rewardedReady, rewardedRetryIn, interstitialLoaded, interstitialReady, seed);
