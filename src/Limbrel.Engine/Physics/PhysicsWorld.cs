@@ -30,8 +30,9 @@ public sealed class PhysicsWorld : IDisposable
     private readonly List<PhysicsJoint> joints = new();
     private readonly List<PhysicsJoint> pendingJoints = new();
     private readonly List<Shape> shapeScratch = new(4);
-    private readonly List<ContactEvent> events = new(64);
-    private readonly Dictionary<(Collider, Collider), int> pairCounts = new();
+    // room for as many touching pairs as the solver's pool holds, so a new peak of contacts allocates nothing here either
+    private readonly List<ContactEvent> events = new(PooledContacts);
+    private readonly Dictionary<(Collider, Collider), int> pairCounts = new(PooledContacts);
     private readonly Collision collisionA = new(), collisionB = new();
     private readonly List<Component> dispatchScratch = new(8);
     private readonly List<(Rigidbody Body, float Mass, float Inertia)> boosted = new(32);
@@ -63,6 +64,7 @@ public sealed class PhysicsWorld : IDisposable
         Array.Copy(settings.CollisionMatrix, matrix, 32);
         gravity = settings.Gravity;
         world = new World(new AV2(gravity.X, gravity.Y));
+        WarmContactPool(world);
         world.ContactManager.BeginContact = OnBegin;
         world.ContactManager.EndContact = OnEnd;
         iterations = new SolverIterations
@@ -71,6 +73,43 @@ public sealed class PhysicsWorld : IDisposable
             TOIVelocityIterations = settings.VelocityIterations, TOIPositionIterations = 20, AutoClearForces = false,
         };
         SetSolverIterations(settings.VelocityIterations, settings.PositionIterations);
+    }
+
+    /// <summary>Contacts the solver keeps in its pool from the start (a fight between two dressed fighters touches ~100 pairs at its busiest).</summary>
+    public const int PooledContacts = 190;
+
+    /// <summary>
+    /// The solver makes a contact object whenever more pairs touch than ever before in its world and keeps it
+    /// for reuse. A new world makes its pool at once here, on a few stacked circles stepped once and taken away,
+    /// so a fight that reaches a new peak of touching pairs allocates nothing.
+    /// </summary>
+    private static void WarmContactPool(World world)
+    {
+        // n circles in one spot touch each other and the floor: n(n−1)/2 + n pairs
+        const int n = 19;
+        var floor = world.CreateBody(AV2.Zero, 0f, BodyType.Static);
+        floor.CreateRectangle(4f, 4f, 1f, AV2.Zero);
+        var circles = new Body[n];
+        for (int i = 0; i < n; i++)
+        {
+            circles[i] = world.CreateBody(AV2.Zero, 0f, BodyType.Dynamic);
+            circles[i].CreateCircle(1f, 1f);
+        }
+        world.Step(0.001f);
+        foreach (var c in circles) world.Remove(c);
+        world.Remove(floor);
+        world.Step(0.001f);
+    }
+
+    /// <summary>The pairs of shapes the solver tracks now (their bounds overlap), touching or not.</summary>
+    internal int TrackedPairs
+    {
+        get
+        {
+            int n = 0;
+            for (var ct = world.ContactList.Next; ct != null && ct != world.ContactList; ct = ct.Next) n++;
+            return n;
+        }
     }
 
     private void SetSolverIterations(int vel, int pos)
