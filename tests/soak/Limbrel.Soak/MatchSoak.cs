@@ -5,11 +5,15 @@ namespace Limbrel.Soak;
 
 /// <summary>
 /// Many headless matches over all cores, in batches: no match may throw, and the resident memory after the last
-/// batch may be at most 10 % above the memory after the first (which has paid for the JIT and the shared content).
+/// batch may be at most 10 % above the memory before the first. The counted matches follow a warm-up of
+/// <see cref="WarmUpMatches"/> uncounted ones: the first few hundred matches still reach code no match before
+/// them ran (the compiled code keeps growing until then, while the managed heap after a collection stays flat),
+/// and that one-off cost is not what a leak looks like.
 /// </summary>
 public static class MatchSoak
 {
     public const double MaxGrowth = 0.10;
+    public const int WarmUpMatches = 300;
 
     public static SoakCheck Run(int matches)
     {
@@ -17,6 +21,15 @@ public static class MatchSoak
         int done = 0, exceptions = 0, unfinished = 0;
         double? baseline = null, last = 0;
         var watch = Stopwatch.StartNew();
+        for (int w = 0; w < WarmUpMatches; w += batch)
+        {
+            var warm = BalanceSimulator.Run(new SimulationOptions { Matches = batch, Seed = 1_000 + w });
+            exceptions += warm.Sum(m => m.Outcome.Exceptions);
+            Console.Error.Write($"\rwarm-up: {w + batch}/{WarmUpMatches}   ");
+        }
+        baseline = Memory.ResidentMegabytes();
+        double ilBefore = System.Runtime.JitInfo.GetCompiledILBytes() / 1048576.0;
+        Console.Error.WriteLine($"\rwarm-up: {WarmUpMatches} matches, resident {baseline:0.0} MB, {ilBefore:0.00} MB of IL compiled");
         while (done < matches)
         {
             int n = Math.Min(batch, matches - done);
@@ -25,14 +38,13 @@ public static class MatchSoak
             unfinished += all.Count(m => !m.Outcome.Finished);
             done += n;
             last = Memory.ResidentMegabytes();
-            baseline ??= last;
-            Console.Error.Write($"\rmatches: {done}/{matches}, resident {last:0.0} MB   ");
+            Console.Error.Write($"\rmatches: {done}/{matches}, resident {last:0.0} MB (managed {Memory.ManagedMegabytes():0.0} MB, collector holds {Memory.CommittedMegabytes():0.0} MB, {System.Runtime.JitInfo.GetCompiledILBytes() / 1048576.0:0.00} MB of IL compiled)   ");
         }
         Console.Error.WriteLine();
         double growth = baseline > 0 ? (last!.Value - baseline.Value) / baseline.Value : 0;
         bool ok = exceptions == 0 && growth < MaxGrowth;
         return new SoakCheck("matches", ok,
             $"{done} matches in {watch.Elapsed.TotalSeconds:0} s, {exceptions} exceptions, {unfinished} did not end within {HeadlessMatch.MaxMatchSeconds} s; " +
-            $"resident {baseline:0.0} MB after the first {batch} → {last:0.0} MB at the end ({100 * growth:+0.0;-0.0} %, limit {100 * MaxGrowth:0} %)");
+            $"resident {baseline:0.0} MB after {WarmUpMatches} warm-up matches → {last:0.0} MB at the end ({Math.Round(100 * growth, 1) + 0.0:+0.0;-0.0;0.0} %, limit {100 * MaxGrowth:0} %)");
     }
 }
