@@ -10,12 +10,18 @@ namespace Tarvex.Limbrel;
 /// already standing inside its mark when the walk back is ordered again (the second rebirth of a round ends a
 /// little after the first) stops again at the next physics step instead of pacing on the spot: the mark does not
 /// report a second entry while the fighter is still inside it.
+/// A fighter that is still walking back after <see cref="WalkBackLimit"/> seconds (caught on the wall or on the
+/// other fighter, or walking the wrong way) counts as arrived where it stands, so the next round always comes.
 /// </summary>
 public sealed class BoxCheck : Component
 {
     public PlayerInfomation? player;
     public PlayerDirection? playerDirection;
     private Collider? insideMark;
+    private float walkingBack;
+
+    /// <summary>Seconds of walking back after which a fighter counts as arrived (a normal walk back takes a few).</summary>
+    public const float WalkBackLimit = 12f;
 
     protected override void OnTriggerEnter(Collider other)
     {
@@ -29,17 +35,34 @@ public sealed class BoxCheck : Component
         if (other == insideMark) insideMark = null;
     }
 
-    protected override void OnDisable() => insideMark = null;
+    protected override void OnDisable()
+    {
+        insideMark = null;
+        walkingBack = 0f;
+    }
 
     protected override void FixedUpdate()
     {
-        if (insideMark == null || player == null) return;
-        if (!insideMark.IsAlive || !insideMark.GameObject.ActiveInHierarchy) { insideMark = null; return; }
+        if (player == null) return;
         var gm = GameManager.Instance;
-        if (gm != null && gm.GameType == GAME_TYPER.REVIVAL && player.PlayerType == PLAYER_TYPE.MOVER) Arrive(insideMark);
+        bool walking = gm != null && gm.GameType == GAME_TYPER.REVIVAL && player.PlayerType == PLAYER_TYPE.MOVER;
+        walkingBack = walking ? walkingBack + Time.FixedDeltaTime : 0f;
+        if (insideMark != null)
+        {
+            if (!insideMark.IsAlive || !insideMark.GameObject.ActiveInHierarchy) insideMark = null;
+            else if (walking) { Arrive(insideMark.GameObject); return; }
+        }
+        if (walking && walkingBack >= WalkBackLimit)
+        {
+            walkingBack = 0f;
+            var mark = player.IsPlayer ? gm!.BoxCheckPlayer : gm!.BoxCheckEnemy;
+            if (mark != null) Arrive(mark);
+        }
     }
 
-    private void Arrive(Collider mark)
+    private void Arrive(Collider mark) => Arrive(mark.GameObject);
+
+    private void Arrive(GameObject mark)
     {
         playerDirection?.SetStopCharacter();
         mark.GetComponent<DoubleBox>()?.setTrigger();

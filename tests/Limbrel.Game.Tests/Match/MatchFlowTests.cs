@@ -39,6 +39,27 @@ public sealed class MatchFlowTests
             .Check("marks hidden, fight on", () => !m.Gm.posCollison[0]!.GameObject.ActiveSelf && m.Gm.GameType == GAME_TYPER.NOMARL);
     }
 
+    [Fact]
+    public void A_fighter_that_cannot_reach_its_mark_counts_as_arrived_after_the_walk_back_limit()
+    {
+        using var m = new MatchHost();
+        float devx = 0f;
+        m.Script
+            .Until("the banner starts the fight", m.FightOn, 10f)
+            .Step("the opponent falls", () => MatchHost.Kill(m.Enemy))
+            .Until("both reborn and walking back", () => m.Gm.GameType == GAME_TYPER.REVIVAL, 8f)
+            // a bias this strong turns the player's walk back away from its mark, into the far wall
+            .Step("the player walks the wrong way", () => { devx = m.Player.PlayerDirection!.Devx; m.Player.PlayerDirection.Devx = -1000f; })
+            .Wait("longer than any walk back", 6f)
+            .Check("still walking back", () => m.Gm.GameType == GAME_TYPER.REVIVAL && m.Player.PlayerType == PLAYER_TYPE.MOVER)
+            .Until("the limit ends the walk back: banner", () => m.Gm.GameType == GAME_TYPER.WAIT_ROUND, BoxCheck.WalkBackLimit)
+            .Check("the player stopped away from its mark", () =>
+                MathF.Abs(m.Player.PlayerDirection!.rb!.Position.X - m.Gm.BoxCheckPlayer!.Transform.Position.X) > 2f
+                && m.Player.PlayerType == PLAYER_TYPE.STOP)
+            .Step("the bias goes back", () => m.Player.PlayerDirection!.Devx = devx)
+            .Until("the banner starts round 2", m.FightOn, 8f);
+    }
+
     public enum Death { Player, Enemy }
 
     public static TheoryData<Death, Death?, float, bool, GAME_TYPER, int, int> DeathCases => new()
