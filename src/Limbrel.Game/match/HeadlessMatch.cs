@@ -94,7 +94,8 @@ public static class HeadlessMatch
         int exceptionsBefore = Engine.ExceptionCount;
         var bot = new MatchBot(seed);
         var viewer = new HeadlessAdViewer();
-        bool revivalAsked = false, revivalPressed = false, revived = false;
+        var finger = new PointerTap();
+        bool revivalAsked = false, revived = false;
         double start = host.Context.Time.ScaledTime;
         bool finished = false;
         int frames = playback?.Frames.Count ?? (int)(MaxMatchSeconds / FrameSeconds);
@@ -111,21 +112,16 @@ public static class HeadlessMatch
             else bot.Drive(host.Input);
             if (takeRevival)
             {
-                // the offer is taken once, as soon as a video is ready, by pressing its button (down one frame,
-                // up the next, so a recording holds the press); the viewer watches the video to its end
-                if (revivalPressed)
-                {
-                    host.Input.SetPointer(host.Input.PointerPosition, false);
-                    revivalPressed = false;
-                }
-                else if (!revivalAsked && gm?.UiGame?.panelGameRevival is { ActiveSelf: true } panel
+                // the offer is taken once, as soon as a video is ready, by a tap on its button (so a recording
+                // holds the press); the viewer lets go of any press and watches the video to its end
+                if (!finger.Pressing && !revivalAsked && gm?.UiGame?.panelGameRevival is { ActiveSelf: true } panel
                     && IronSourceManager.Instance.IsRewardedVideoAvailable()
                     && panel.Transform.Find("Panel/ButtonRevive")?.GameObject.GetComponent<RectTransform>() is { } button)
                 {
-                    host.Input.SetPointer(button.ScreenRect.Center, true);
-                    revivalAsked = revivalPressed = true;
+                    finger.Press(host.Input, button.ScreenRect.Center);
+                    revivalAsked = true;
                 }
-                else viewer.Drive(host.Input);
+                else viewer.Drive(host.Input, finger);
                 revived |= gm?.IsRevival == true;
             }
             record?.Frames.Add(ReplayFrame.Capture(host.Input, host.FrameSeconds));

@@ -9,29 +9,21 @@ namespace VelmoraSDK.Advertising;
 /// </summary>
 public sealed class HeadlessAdViewer
 {
-    private bool pressed;
-
     /// <summary>Ads closed after running their countdown out.</summary>
     public int Watched { get; private set; }
     /// <summary>Rewarded videos among them.</summary>
     public int RewardedWatched { get; private set; }
 
-    /// <summary>Call once per frame, before the frame runs.</summary>
-    public void Drive(InputState input)
+    /// <summary>Call once per frame, before the frame runs, with the run's one finger.</summary>
+    public void Drive(InputState input, PointerTap tap)
     {
         if (AdServices.Current.Mediation is not LocalMediationNetwork network) return;
-        if (pressed)
-        {
-            // the press went down last frame: let go over the button, which closes the ad
-            pressed = false;
-            input.SetPointer(input.PointerPosition, false);
-            return;
-        }
+        // a press that went down last frame comes up over the button, which closes the ad
+        if (tap.LetGo(input)) return;
         if (network.OpenAd is not { } kind || !network.IsOpenAdFinished) return;
         var close = network.View?.closeButton?.GetComponent<RectTransform>();
         if (close == null) return;
-        input.SetPointer(close.ScreenRect.Center, true);
-        pressed = true;
+        tap.Press(input, close.ScreenRect.Center);
         Watched++;
         if (kind == LocalAdKind.RewardedVideo) RewardedWatched++;
     }
