@@ -5,6 +5,7 @@ namespace Tarvex.Limbrel;
 /// <summary>
 /// The opponent's mask in the play-with-computer mode: the mask of the first opponent row, in list order, whose
 /// stage equals the stored "STAGE" itself (not "STAGE" + 1 as for the round strength), else the mask of row 0.
+/// A stage past the last authored one wears the last stage's mask, as it plays that stage's rows.
 /// An empty opponent table gives mask 0 rather than failing, so a broken asset still dresses the opponent.
 /// </summary>
 public sealed class CHECK_SKIN_ID
@@ -25,6 +26,7 @@ public sealed class CHECK_SKIN_ID
             id = 0;
             return;
         }
+        stage = OpponentTable.ServingStage(rows, stage);
         foreach (var row in rows)
         {
             if (row.STAGE == stage)

@@ -23,7 +23,7 @@ public class CheckSkinIdTests
     [InlineData(1, (int)SKIN_ID.e4)]  // the stored stage itself, first row of it
     [InlineData(2, (int)SKIN_ID.e9)]
     [InlineData(3, (int)SKIN_ID.e13)] // duplicates of one stage and round: the first in list order
-    [InlineData(4, (int)SKIN_ID.e4)]  // past the table: row 0's mask
+    [InlineData(4, (int)SKIN_ID.e13)] // past the table: the last stage's mask, as its rows are played
     [InlineData(-1, (int)SKIN_ID.e4)]
     public void Mask_comes_from_the_first_row_of_the_stored_stage(int stage, int expected)
     {

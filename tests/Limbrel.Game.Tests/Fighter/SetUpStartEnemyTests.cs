@@ -21,7 +21,8 @@ public sealed class SetUpStartEnemyTests
     [InlineData(0, 2, 95f, 9f, AI_ENEMY_TYPE.NORMAL)]   // the first of two matching rows wins
     [InlineData(1, 1, 120f, 12f, AI_ENEMY_TYPE.HARD)]
     [InlineData(1, 2, 100f, 10f, AI_ENEMY_TYPE.EASY)]  // no such row
-    [InlineData(7, 1, 100f, 10f, AI_ENEMY_TYPE.EASY)]  // beyond the last stage
+    [InlineData(7, 1, 120f, 12f, AI_ENEMY_TYPE.HARD)]  // beyond the last stage: the last stage's row holds
+    [InlineData(7, 2, 100f, 10f, AI_ENEMY_TYPE.EASY)]  // ... and the last stage has no round-2 row
     public void The_opponent_takes_the_first_row_of_the_next_stage_and_the_round(int stored, int round, float hp, float atk, AI_ENEMY_TYPE ai)
     {
         using var rig = new CombatRig();
@@ -32,6 +33,28 @@ public sealed class SetUpStartEnemyTests
         Assert.Equal(hp, e.curHeath);
         Assert.Equal(atk, e.attrack);
         Assert.Equal(ai, e.aiType);
+    }
+
+    [Fact]
+    public void A_stage_past_the_shipped_tables_fields_the_last_stage_and_names_its_own_stage_on_the_hud()
+    {
+        var tables = Match.MatchHost.Shipped();
+        int last = OpponentTable.LastStage(tables.Databases);
+        using var m = new Match.MatchHost(settings: () => StoredSettings.SetInt(KEY_STRING.STAGE, last + 9));
+        var row = tables.Databases.Single(r => r.STAGE == last && r.ROUND == 1);
+        Assert.Equal(row.HP, m.Enemy.heath);
+        Assert.Equal(row.HP, m.Enemy.curHeath);
+        Assert.Equal(row.AI_ENEMY, m.Enemy.aiType);
+        Assert.Equal($"STAGE : {last + 10}", m.Hud.txtStage!.Value);
+    }
+
+    [Fact]
+    public void An_opponent_no_row_serves_keeps_the_template_health_as_its_full_health()
+    {
+        // the rebirth restores the full health: left at 0 it would bring the opponent back dead to every hit
+        using var m = new Match.MatchHost(t => t.databases.Clear());
+        Assert.Equal(FighterTemplate.StartHealth, m.Enemy.heath);
+        Assert.Equal(FighterTemplate.StartHealth, m.Enemy.curHeath);
     }
 
     [Fact]

@@ -59,4 +59,20 @@ public sealed class HeadlessMatchTests
         Assert.Equal(playerWins, o.PlayerWon);
         Assert.Equal(playerWins ? (2, 0) : (0, 2), (o.PlayerRounds, o.EnemyRounds));
     }
+
+    [Fact]
+    public void A_stage_past_the_tables_is_won_by_a_strong_player()
+    {
+        // the opponent of a stage the tables do not reach must still fall in every round (its rebirth once gave
+        // it no health, and every hit on it was ignored from round 2 on)
+        var tables = MatchHost.Shipped();
+        foreach (var level in tables.databasePlayer) { level.ATK_PLAYER = 2000f; level.HP_PLAYER = 20000f; }
+        var o = HeadlessMatch.Play(new HeadlessMatch.Options
+        {
+            Seed = 5, Stage = OpponentTable.LastStage(tables.databases) + 40, PlayerWeapon = 0, EnemyWeapon = 0,
+            DataJson = JsonSerializer.Serialize(tables, STableData.JsonOptions),
+        });
+        Assert.True(o.Finished, o.Line);
+        Assert.Equal((true, 2, 0), (o.PlayerWon, o.PlayerRounds, o.EnemyRounds));
+    }
 }

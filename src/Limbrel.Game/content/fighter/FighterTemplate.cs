@@ -96,6 +96,8 @@ public static class FighterTemplate
         var info = root.AddComponent<PlayerInfomation>();
         info.isPlayer = isPlayer;
         info.heath = StartHealth;
+        // full health too, so a fighter the tables leave alone is still reborn alive
+        info.curHeath = StartHealth;
         info.attrack = StartAttack;
         if (!isPlayer) root.AddComponent<AiEnemy>();
 
