@@ -25,6 +25,18 @@ if (options.Help)
     Console.WriteLine(LaunchOptions.Usage);
     return 0;
 }
+// the data folder comes first: every mode below, headless or not, keeps its files there
+string dataFolder;
+try
+{
+    dataFolder = Path.GetFullPath(options.DataDir ?? DeviceState.DefaultDataFolder());
+}
+catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+{
+    Console.Error.WriteLine($"limbrel: cannot use the data folder {options.DataDir}: {e.Message}");
+    return 2;
+}
+DeviceState.ProgramDataFolder = dataFolder;
 if (options.ScreenshotWeaponsDir != null)
     return WeaponGalleryCommand.Run(options.ScreenshotWeaponsDir, options);
 if (options.ExportAudioDir != null)
@@ -63,7 +75,6 @@ if (options.Headless && options.PlayMatch)
 // the window game from here on: the JSON reader readies itself on a worker while the window opens
 var warmUp = StartupWarmUp.Start();
 
-var dataFolder = options.DataDir != null ? Path.GetFullPath(options.DataDir) : DeviceState.DefaultDataFolder();
 try
 {
     Directory.CreateDirectory(dataFolder);

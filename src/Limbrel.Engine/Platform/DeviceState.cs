@@ -60,9 +60,19 @@ public sealed class DeviceState
         set => uniqueId = value;
     }
 
-    /// <summary>XDG_DATA_HOME/limbrel, else ~/.local/share/limbrel; LIMBREL_DATA_DIR overrides.</summary>
+    /// <summary>
+    /// The data folder the program was told to use (its --data-dir option), set once before anything runs;
+    /// every context made after that starts in it, whichever mode the program runs in.
+    /// </summary>
+    public static string? ProgramDataFolder { get; set; }
+
+    /// <summary>
+    /// The program's data folder when it was given one, else LIMBREL_DATA_DIR, else XDG_DATA_HOME/limbrel,
+    /// else ~/.local/share/limbrel.
+    /// </summary>
     public static string DefaultDataFolder()
     {
+        if (ProgramDataFolder != null) return ProgramDataFolder;
         var env = Environment.GetEnvironmentVariable("LIMBREL_DATA_DIR");
         if (!string.IsNullOrWhiteSpace(env)) return System.IO.Path.GetFullPath(env);
         var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
