@@ -105,7 +105,10 @@ internal static class EffectTools
         for (int i = 0; i < n; i++) o[from + i] += span[i] * gain;
     }
 
-    /// <summary>Bends peaks softly (<paramref name="drive"/> above 1 makes it grittier), fades the very end, and sets the peak.</summary>
+    /// <summary>
+    /// Bends peaks softly (<paramref name="drive"/> above 1 makes it grittier), takes out any constant offset, fades
+    /// the very end, and sets the peak.
+    /// </summary>
     public static float[] Finish(float[] o, float peak, float drive = 1f)
     {
         if (drive != 1f)
@@ -113,6 +116,7 @@ internal static class EffectTools
             SoundFormat.Normalize(o, 1f);
             for (int i = 0; i < o.Length; i++) o[i] = MathF.Tanh(o[i] * drive);
         }
+        DcBlocker.Apply(o);
         int fade = Math.Min(o.Length, SoundFormat.Frames(0.005));
         for (int i = 0; i < fade; i++) o[o.Length - 1 - i] *= i / (float)fade;
         SoundFormat.Normalize(o, peak);

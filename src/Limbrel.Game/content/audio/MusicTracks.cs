@@ -32,7 +32,7 @@ internal static class MusicTracks
                 DrumLevel.Full, Arp: true, Fill: true),
         ],
         Mix: new(Lead: 0.34f, Bass: 0.36f, Pad: 0.14f, Arp: 0.09f, Drums: 0.42f, EchoSixteenths: 3, EchoFeedback: 0.28f, Room: 0.22f),
-        MixPeak: 1.0840013f);
+        MixPeak: 1.0033727f);
 
     public static readonly Song BattleRush = new(
         Name: "battle-rush",
@@ -64,7 +64,7 @@ internal static class MusicTracks
             new("break", ["Am", "F", "G", "E"], "A5:16 F5:16 G5:16 G#5:8 B5:8", DrumLevel.Half, Arp: false),
         ],
         Mix: new(Lead: 0.30f, Bass: 0.42f, Pad: 0.15f, Arp: 0.08f, Drums: 0.55f, EchoSixteenths: 3, EchoFeedback: 0.3f, Room: 0.16f),
-        MixPeak: 1.243843f);
+        MixPeak: 1.260417f);
 
     public static readonly Song BattleShadow = new(
         Name: "battle-shadow",
@@ -96,7 +96,7 @@ internal static class MusicTracks
             new("break", ["Dm", "Bb", "Gm", "A"], "A5:16 F5:16 D5:8 G5:8 C#5:8 E5:8", DrumLevel.Half, Arp: true),
         ],
         Mix: new(Lead: 0.30f, Bass: 0.40f, Pad: 0.16f, Arp: 0.10f, Drums: 0.55f, EchoSixteenths: 3, EchoFeedback: 0.32f, Room: 0.2f),
-        MixPeak: 1.2884411f);
+        MixPeak: 1.2353876f);
 
     public static readonly Song BattleSteel = new(
         Name: "battle-steel",
@@ -129,7 +129,7 @@ internal static class MusicTracks
         ],
         Mix: new(Lead: 0.28f, Bass: 0.38f, Pad: 0.22f, Arp: 0.08f, Drums: 0.58f, EchoSixteenths: 3, EchoFeedback: 0.25f, Room: 0.14f),
         LeadOctaveShift: -1,
-        MixPeak: 1.1496258f);
+        MixPeak: 1.1799743f);
 
     /// <summary>The battle tracks, one drawn at random for each round.</summary>
     public static readonly Song[] Battle = [BattleRush, BattleShadow, BattleSteel];

@@ -29,12 +29,15 @@ internal struct Oscillator
         return v;
     }
 
-    /// <summary>A pulse of the given width (0.5 is a square).</summary>
+    /// <summary>
+    /// A pulse of the given width (0.5 is a square), centred on zero: it swings between 2 − 2·width and −2·width, so
+    /// a narrow pulse carries no constant offset (a plain ±1 pulse of width 0.25 averages −0.5).
+    /// </summary>
     public float Pulse(float width)
     {
         float t = (float)phase;
         float dt = (float)increment;
-        float v = t < width ? 1f : -1f;
+        float v = (t < width ? 1f : -1f) + 1f - 2f * width;
         v += Blep(t, dt);
         float shifted = t - width;
         if (shifted < 0) shifted += 1f;

@@ -5,7 +5,7 @@ namespace Tarvex.Limbrel;
 
 /// <summary>
 /// Makes a song's stereo sound as it plays, a piece at a time and round its loop without a seam: every layer
-/// from its hits, the lead's echoes from the lead just played, the room on the mix, then the master (the mix
+/// from its hits, the lead's echoes from the lead just played, the room on the mix, the offset taken out, then the master (the mix
 /// brought to full scale, limited and set to -1 dBFS). Opened at any frame: it first plays the seconds before it
 /// silently, so the room and the echoes already ring there as they would in a pass played from the top. Holds only
 /// the notes sounding now, a piece of each layer and a second of the lead.
@@ -24,6 +24,7 @@ internal sealed class SongStream : ISampleStream
     private readonly int leadMask;
     private readonly Room.Channel roomLeft = new(0);
     private readonly Room.Channel roomRight = new(Room.StereoSpread);
+    private DcBlocker dcLeft, dcRight;
     private readonly float[] left = new float[Piece];
     private readonly float[] right = new float[Piece];
     private long frame; // the clock of the next frame made, counting on past the loop's end
@@ -118,6 +119,8 @@ internal sealed class SongStream : ISampleStream
             r += chord * 0.5f;
             l += roomLeft.Step(send) * mix.Room;
             r += roomRight.Step(send) * mix.Room;
+            l = dcLeft.Step(l);
+            r = dcRight.Step(r);
             if (gains is { } g)
             {
                 l = SoundFormat.SoftClip(l * g.Full) * g.Master;
