@@ -5,12 +5,13 @@ using Raylib_cs;
 namespace Limbrel.Engine.Desktop;
 
 /// <summary>
-/// The sound device through raylib. Short one-shots are mixed straight from their clips' samples into one device
-/// stream per sample rate (<see cref="OneShotMixer"/>; any number of sources can play the same clip at once, and
-/// the device holds no copy of it). Looping, long and streamed clips are
-/// fed to a device stream straight from the clip (<see cref="StreamFeeder"/>): no second copy is made, it loops
-/// without a gap and seeks by starting again at the new place. A clip still being synthesized starts as soon as
-/// it is ready, at the point its source's clock has reached (one-shots that would start late are dropped).
+/// The sound device through raylib. Every voice is mixed into one device stream per sample rate
+/// (<see cref="VoiceMixer"/>), which ramps each stop, start of a stream and volume change over a few milliseconds so
+/// nothing clicks. Short one-shots are mixed straight from their clips' samples (any number of sources can play the
+/// same clip at once, and the device holds no copy of it). Looping, long and streamed clips come from the clip a
+/// piece at a time (<see cref="StreamFeeder"/>): no second copy is made, they loop without a gap and seek by starting
+/// again at the new place. A clip still being synthesized starts as soon as it is ready, at the point its source's
+/// clock has reached (one-shots that would start late are dropped).
 /// </summary>
 public sealed unsafe class RaylibAudioBackend : IAudioBackend
 {
@@ -71,8 +72,7 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
     {
         if (!voices.TryGetValue(voice, out var v)) return;
         v.Volume = volume;
-        if (v.Kind == VoiceKind.Stream) Raylib.SetAudioStreamVolume(v.Stream, volume);
-        else if (v.Kind == VoiceKind.Mixed) v.Mixer!.SetVolume(voice, volume);
+        if (v.Kind is VoiceKind.Mixed or VoiceKind.Stream) v.Mixer?.SetVolume(voice, volume);
     }
 
     public void SetLoop(int voice, bool loop)
@@ -109,7 +109,7 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
                     var feeder = v.Feeder!;
                     if (!v.StreamPlaying && (feeder.Buffered >= StartBufferedFrames || feeder.Finished))
                     {
-                        Raylib.PlayAudioStream(v.Stream);
+                        v.Mixer!.Play(id, feeder, v.Volume);
                         v.StreamPlaying = true;
                     }
                     if (feeder.Finished) ended.Add(id);
@@ -151,13 +151,9 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
             if (position >= length) return false;
             var clip = v.Clip;
             v.Feeder = new StreamFeeder(clip, (int)Math.Round(position * clip.Frequency), v.Loop);
-            var feeder = v.Feeder;
-            v.Fill = (data, frames) => feeder.Fill(data, frames);
-            v.Stream = Raylib.LoadAudioStream((uint)clip.Frequency, 16, (uint)clip.Channels);
-            Raylib.SetAudioStreamVolume(v.Stream, v.Volume);
-            Raylib.SetAudioStreamCallback(v.Stream, (delegate* unmanaged[Cdecl]<void*, uint, void>)Marshal.GetFunctionPointerForDelegate(v.Fill));
+            v.Mixer = MixerFor(clip.Frequency);
             v.Kind = VoiceKind.Stream;
-            v.StreamPlaying = false; // played once the worker has made its first pieces, so it starts on sound
+            v.StreamPlaying = false; // mixed once the worker has made its first pieces, so it starts on sound
             return true;
         }
         if (position > LateOneShotSeconds) return false;
@@ -168,10 +164,10 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
     }
 
     /// <summary>The one-shot mixer for a sample rate, its device stream made and playing on first use.</summary>
-    private OneShotMixer MixerFor(int frequency)
+    private VoiceMixer MixerFor(int frequency)
     {
         if (mixers.TryGetValue(frequency, out var m)) return m.Voices;
-        var voices = new OneShotMixer();
+        var voices = new VoiceMixer(frequency);
         FillStream fill = voices.Fill;
         var stream = Raylib.LoadAudioStream((uint)frequency, 32, 2);
         Raylib.SetAudioStreamCallback(stream, (delegate* unmanaged[Cdecl]<void*, uint, void>)Marshal.GetFunctionPointerForDelegate(fill));
@@ -180,23 +176,22 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
         return voices;
     }
 
-    private static void Release(Voice v)
+    /// <summary>Lets the mixer ramp the voice out; a stream's worker stops once the ramp has had time to play.</summary>
+    private void Release(Voice v)
     {
         switch (v.Kind)
         {
             case VoiceKind.Mixed:
                 v.Mixer!.Stop(v.Id);
-                v.Mixer = null;
                 break;
             case VoiceKind.Stream:
-                // once unloaded the device thread no longer calls the feeder, so it can go
-                Raylib.StopAudioStream(v.Stream);
-                Raylib.UnloadAudioStream(v.Stream);
+                v.Mixer!.Stop(v.Id);
+                // the device thread may still read the ring for the ramp; stopping the worker leaves the ring as it is
                 v.Feeder!.Dispose();
                 v.Feeder = null;
-                v.Fill = null;
                 break;
         }
+        v.Mixer = null;
         v.Kind = VoiceKind.Released;
     }
 
@@ -211,7 +206,7 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
         Released,
     }
 
-    private sealed record Mixer(OneShotMixer Voices, AudioStream Stream, FillStream Fill);
+    private sealed record Mixer(VoiceMixer Voices, AudioStream Stream, FillStream Fill);
 
     private sealed class Voice(int id, AudioClip clip, float volume, bool loop, double startedAt)
     {
@@ -221,10 +216,8 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
         public bool Loop = loop;
         public double StartedAt = startedAt;
         public VoiceKind Kind = VoiceKind.Pending;
-        public OneShotMixer? Mixer;
-        public AudioStream Stream;
+        public VoiceMixer? Mixer;
         public StreamFeeder? Feeder;
-        public FillStream? Fill; // kept alive while the device may call it
         public bool StreamPlaying;
     }
 }

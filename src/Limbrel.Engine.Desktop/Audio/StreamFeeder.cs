@@ -42,6 +42,9 @@ public sealed unsafe class StreamFeeder : IDisposable
         worker.Start();
     }
 
+    /// <summary>Samples to a frame (the clip's channels).</summary>
+    public int Channels => channels;
+
     /// <summary>Frames ready to be played.</summary>
     public long Buffered => Math.Min(Volatile.Read(ref written), Volatile.Read(ref end)) - Volatile.Read(ref read);
 
