@@ -65,6 +65,7 @@ public sealed class AudioManager : Component
 
     // Where the music was when it was stopped, so closing the pause panel picks it up there.
     private float musicResumeTime;
+    private Routine? musicFade;
 
     /// <summary>The registered manager of this game (one per engine context), or null.</summary>
     public static AudioManager? Instances
@@ -113,10 +114,16 @@ public sealed class AudioManager : Component
 
     // ---- music ----
 
+    /// <summary>
+    /// The menu music, at the stored music volume: a match ends with the music faded down, and the menu must not
+    /// inherit that (nor a fade still running from it).
+    /// </summary>
     public static void OnPlayClipBackGroundUI()
     {
         var m = Instances;
         if (m == null) return;
+        m.StopMusicFade();
+        if (m.audioSourceBG != null) m.audioSourceBG.Volume = StoredSettings.GetFloat(MusicVolumeKey);
         OnPlayClip(m.clipBGUI, m.audioSourceBG, true);
     }
 
@@ -125,7 +132,7 @@ public sealed class AudioManager : Component
     {
         var m = Instances;
         if (m?.audioSourceBG == null) return;
-        m.StartRoutine(m.reduceVolume(m.audioSourceBG, 1));
+        m.StartMusicFade(1);
         if (m.clipBG.Count == 0)
         {
             Debug.LogWarning("AudioManager: no battle track to play");
@@ -139,7 +146,20 @@ public sealed class AudioManager : Component
     {
         var m = Instances;
         if (m?.audioSourceBG == null) return;
-        m.StartRoutine(m.reduceVolume(m.audioSourceBG, -1));
+        m.StartMusicFade(-1);
+    }
+
+    /// <summary>One music fade at a time: a new one (the next round's fade-up after a round's fade-down) replaces the one running.</summary>
+    private void StartMusicFade(int direction)
+    {
+        StopMusicFade();
+        musicFade = StartRoutine(reduceVolume(audioSourceBG!, direction));
+    }
+
+    private void StopMusicFade()
+    {
+        if (musicFade != null) StopRoutine(musicFade);
+        musicFade = null;
     }
 
     public static void OnStopBGAudio()
@@ -246,7 +266,9 @@ public sealed class AudioManager : Component
     /// Fades <paramref name="sourceAudio"/> by the frame time each step, one step a frame, for at most 200 steps.
     /// Up (direction ≥ 1) ends once the volume is above "SOUND"; down ends once it is below 15 % of "SOUND".
     /// The setting is read again at every step. At time scale 0 the frame time is 0, so the steps pass and the
-    /// volume holds.
+    /// volume holds. A fade up leaves the music at exactly "SOUND" however it ends (its last step overshoots by
+    /// up to a frame time, and one that ran out of steps during a pause stopped short), so with music off it ends
+    /// silent.
     /// </summary>
     public IEnumerator reduceVolume(AudioSource sourceAudio, int direction)
     {
@@ -256,7 +278,7 @@ public sealed class AudioManager : Component
             float frame = global::Limbrel.Engine.Time.DeltaTime;
             if (direction >= 1)
             {
-                if (sourceAudio.Volume > setting) yield break;
+                if (sourceAudio.Volume > setting) break;
                 sourceAudio.Volume += frame;
             }
             else
@@ -266,6 +288,7 @@ public sealed class AudioManager : Component
             }
             yield return new WaitSeconds(frame);
         }
+        if (direction >= 1) sourceAudio.Volume = StoredSettings.GetFloat(MusicVolumeKey);
     }
 
     /// <summary>Won: the win sound on the player's source; lost: the lose sound on the opponent's. 1.5 s later the second sound, on the opponent's source.</summary>

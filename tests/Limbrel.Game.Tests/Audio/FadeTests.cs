@@ -38,11 +38,15 @@ public sealed class FadeTests : IDisposable
         Assert.Equal(steps, Steps(setting, start, direction));
     }
 
-    [Fact]
-    public void Music_off_fade_up_raises_the_volume_by_one_frame_time()
+    [Theory]
+    [InlineData(0f, 0f)]       // music off: the step that overshoots is taken back, the music stays silent
+    [InlineData(0.6f, 0.6f)]   // exactly at the setting: one more step, then back to the setting
+    [InlineData(0.5f, 0.21f)]
+    [InlineData(1f, 0.5f)]     // a volume held at 1 never passes the test: after 200 steps it is at the setting
+    public void A_fade_up_ends_at_exactly_the_music_setting(float setting, float start)
     {
-        Steps(0f, 0f, 1);
-        Assert.Equal(1f / 60f, Music.Volume, 5);
+        Steps(setting, start, 1);
+        Assert.Equal(setting, Music.Volume);
     }
 
     [Fact]
@@ -73,31 +77,18 @@ public sealed class FadeTests : IDisposable
         Assert.Equal(stillFading, Music.Volume < 0.5f);
     }
 
-    [Theory]
-    [InlineData(100, true)]
-    [InlineData(205, false)]
-    public void At_time_scale_0_the_volume_holds_while_the_steps_are_used_up(int pausedFrames, bool fadesAfterPause)
+    [Fact]
+    public void At_time_scale_0_the_volume_holds_while_the_steps_are_used_up_and_the_fade_up_then_ends_at_the_setting()
     {
-        StoredSettings.SetFloat("SOUND", 1f);
+        StoredSettings.SetFloat("SOUND", 0.9f);
         Music.Volume = 0.2f;
         Time.TimeScale = 0f;
         rig.Host.Frame();
         AudioManager.OnPlayClipBackGround();
-        rig.Host.Frames(pausedFrames);
+        rig.Host.Frames(100);
         Assert.Equal(0.2f, Music.Volume);
-        Time.TimeScale = 1f;
-        rig.Host.Frames(3);
-        Assert.Equal(fadesAfterPause, Music.Volume > 0.2f);
-    }
-
-    [Fact]
-    public void On_the_engine_a_fade_up_from_exactly_the_setting_takes_one_more_step()
-    {
-        StoredSettings.SetFloat("SOUND", 0.5f);
-        Music.Volume = 0.5f;
-        AudioManager.OnPlayClipBackGround();
-        rig.Host.Frames(30);
-        Assert.Equal(0.5f + 1f / 60f, Music.Volume, 5);
+        rig.Host.Frames(105);
+        Assert.Equal(0.9f, Music.Volume);
     }
 
     [Fact]
@@ -117,16 +108,35 @@ public sealed class FadeTests : IDisposable
     }
 
     [Fact]
-    public void A_fade_down_and_the_next_rounds_fade_up_run_side_by_side()
+    public void The_next_rounds_fade_up_replaces_a_fade_down_still_running_and_ends_at_the_setting()
     {
-        StoredSettings.SetFloat("SOUND", 1f);
-        Music.Volume = 1f;
+        StoredSettings.SetFloat("SOUND", 0.8f);
+        Music.Volume = 0.8f;
         AudioManager.OnReduceVolumeBG();
         rig.Host.Frames(30);
         float before = Music.Volume;
         AudioManager.OnPlayClipBackGround();
         rig.Host.Frames(5);
-        // the fade-up takes its first step when it starts; from then on each frame one fade adds what the other takes
-        Assert.Equal(before + 1f / 60f, Music.Volume, 4);
+        Assert.Equal(before + 6f / 60f, Music.Volume, 4);
+        rig.Host.Frames(60);
+        Assert.Equal(0.8f, Music.Volume);
+    }
+
+    /// <summary>A match ends with the music faded down (or still fading); the menu's music then plays at the setting and stays there.</summary>
+    [Theory]
+    [InlineData(10)]
+    [InlineData(120)]
+    public void The_menu_music_plays_at_the_setting_after_a_match_faded_the_music_down(int framesOfFade)
+    {
+        StoredSettings.SetFloat("SOUND", 0.8f);
+        AudioManager.OnPlayClipBackGround();
+        rig.Host.Frames(60);
+        AudioManager.OnReduceVolumeBG();
+        rig.Host.Frames(framesOfFade);
+        Assert.True(Music.Volume < 0.8f);
+        AudioManager.OnStopBGAudio();
+        AudioManager.OnPlayClipBackGroundUI();
+        rig.Host.Frames(120);
+        Assert.Equal(("clipBGUI", 0.8f), (Music.Clip!.Name, Music.Volume));
     }
 }
