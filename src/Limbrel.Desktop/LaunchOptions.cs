@@ -1,6 +1,7 @@
 using System.Globalization;
 using VelmoraSDK;
 using VelmoraSDK.Advertising;
+using Tarvex.Limbrel;
 
 namespace Limbrel.Desktop;
 
@@ -42,6 +43,7 @@ public sealed class LaunchOptions
     public AdAvailability? Ads;
     public AdPreview? ShowAd;
     public PushMessage? PushMessage;
+    public MatchBotKind Bot;
 
     /// <summary>One option: its name, the placeholder of its value (null = a switch), its help line and its effect.</summary>
     public sealed record Option(string Name, string? Value, string Help, Action<LaunchOptions, string> Apply);
@@ -73,6 +75,7 @@ public sealed class LaunchOptions
         new("--telemetry-url", "URL", "the telemetry log server (http://, https://, ws:// or wss://; path /publish/)", (o, v) => o.TelemetryUrl = Url("--telemetry-url", v)),
         new("--export-audio", "DIR", "write a battle track and every effect as WAV files into DIR and exit", (o, v) => o.ExportAudioDir = v),
         new("--all-music", null, "with --export-audio: write every music track", (o, _) => o.ExportAllMusic = true),
+        new("--bot", "normal|passive", "with --play-match or --simulate: who plays the player's side (passive: never moves or fires)", (o, v) => o.Bot = BotKind(v)),
         new("--take-revival", null, "the headless match's bot takes the revival offer through the local ad network", (o, _) => o.TakeRevival = true),
         new("--ads", "MODE", "whether the local ad network has ads: always, never or random (default: the stored setting, else always)", (o, v) => o.Ads = Availability(v)),
         new("--show-ad", "KIND", "open an ad as soon as the network has one: rewarded, interstitial or offerwall", (o, v) => o.ShowAd = Preview(v)),
@@ -157,6 +160,13 @@ public sealed class LaunchOptions
         if (v < lo || v > hi) throw new LaunchOptionsException($"{name} must be between {lo} and {hi}, not {v}");
         return v;
     }
+
+    private static MatchBotKind BotKind(string v) => v switch
+    {
+        "normal" => MatchBotKind.Normal,
+        "passive" => MatchBotKind.Passive,
+        _ => throw new LaunchOptionsException($"--bot needs normal or passive, not '{v}'"),
+    };
 
     private static AdAvailability Availability(string v) =>
         AdAvailabilityText.TryParse(v, out var a) ? a : throw new LaunchOptionsException($"--ads needs always, never or random, not '{v}'");

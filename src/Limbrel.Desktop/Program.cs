@@ -59,7 +59,7 @@ if (options.Headless && options.Simulate is int simulated)
     {
         Matches = simulated, Stage = options.Stage, PlayerWeapon = options.PlayerWeapon, EnemyWeapon = options.EnemyWeapon,
         Seed = options.Seed ?? 1, Threads = options.Threads, ReplayFolder = options.ReplayDir,
-        UpgradesByStage = options.Upgrades == "auto",
+        UpgradesByStage = options.Upgrades == "auto", Bot = options.Bot,
         Upgrades = options.Upgrades is { } u && u != "auto" ? int.Parse(u, System.Globalization.CultureInfo.InvariantCulture) : null,
     }, options.CsvPath, Console.Out, Console.Error);
 if (options.Headless && options.ReplayPath != null)
@@ -69,7 +69,7 @@ if (options.Headless && options.PlayMatch)
     {
         Seed = options.Seed ?? 0, Stage = options.Stage, PlayerWeapon = options.PlayerWeapon, EnemyWeapon = options.EnemyWeapon,
         TelemetryUrl = options.TelemetryUrl, Record = options.RecordPath != null ? new Replay() : null,
-        TakeRevival = options.TakeRevival, Ads = options.Ads,
+        TakeRevival = options.TakeRevival, Ads = options.Ads, Bot = options.Bot,
     }, Console.Out, options.RecordPath);
 
 // the window game from here on: the JSON reader readies itself on a worker while the window opens

@@ -55,6 +55,8 @@ public static class HeadlessMatch
         public bool TakeRevival;
         /// <summary>The local ad network's fill (always by default).</summary>
         public AdAvailability? Ads;
+        /// <summary>Who plays the player's side (the bot that fights by default).</summary>
+        public MatchBotKind Bot;
     }
 
     public static MatchOutcome Play(Options o)
@@ -109,7 +111,7 @@ public static class HeadlessMatch
                 f.Apply(host.Input);
                 host.FrameSeconds = f.Seconds;
             }
-            else bot.Drive(host.Input);
+            else if (o.Bot == MatchBotKind.Normal) bot.Drive(host.Input);
             if (takeRevival)
             {
                 // the offer is taken once, as soon as a video is ready, by a tap on its button (so a recording

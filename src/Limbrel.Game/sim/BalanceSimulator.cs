@@ -55,14 +55,15 @@ public static class BalanceSimulator
         var options = new HeadlessMatch.Options
         {
             Seed = seed, Stage = stage, PlayerWeapon = pw, EnemyWeapon = ew, DataJson = o.DataJson, Tally = tally, Record = record, Quiet = true,
-            PowerLevel = levels?.Power, HealthLevel = levels?.Health,
+            PowerLevel = levels?.Power, HealthLevel = levels?.Health, Bot = o.Bot,
         };
         var watch = Stopwatch.StartNew();
         var outcome = HeadlessMatch.Play(options);
         double real = watch.Elapsed.TotalSeconds;
         record?.Save(Path.Combine(o.ReplayFolder!, $"match-{seed}.replay"));
         return new SimulatedMatch(index, seed, stage, pw, ew, outcome, tally.PlayerHits, tally.PlayerDamage, tally.EnemyHits,
-            tally.EnemyDamage, tally.KillSeconds.ToArray(), real, options.LastEnd);
+            tally.EnemyDamage, tally.KillSeconds.ToArray(), real, options.LastEnd,
+            tally.FightSeconds, tally.LongestGapSeconds, tally.OutOfViewSeconds, tally.HighestHead);
     }
 
     /// <summary>

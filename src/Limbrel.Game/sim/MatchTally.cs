@@ -3,9 +3,10 @@ using Limbrel.Engine;
 namespace Tarvex.Limbrel;
 
 /// <summary>
-/// Counts one match for the balance simulator: the hits and damage each side landed and how many seconds of
-/// fighting each fallen fighter lasted. It lives as a service of the match's engine context, so matches on other
-/// threads keep their own counts; a match with no tally counts nothing.
+/// Counts one match for the balance simulator: the hits and damage each side landed, how many seconds of
+/// fighting each fallen fighter lasted, the longest stretch of fighting without a landed hit, how long a fighter
+/// was partly out of the camera's view, and how high a head rose. It lives as a service of the match's engine
+/// context, so matches on other threads keep their own counts; a match with no tally counts nothing.
 /// </summary>
 public sealed class MatchTally
 {
@@ -17,8 +18,17 @@ public sealed class MatchTally
     public double EnemyDamage;
     /// <summary>Seconds of fighting from each round's start to the moment a fighter fell.</summary>
     public readonly List<double> KillSeconds = new();
+    /// <summary>Seconds of fighting (both fighters free to move) over the whole match.</summary>
+    public double FightSeconds;
+    /// <summary>The longest run of fighting seconds in which neither side landed a hit (from a round's start or a hit).</summary>
+    public double LongestGapSeconds;
+    /// <summary>Fighting seconds in which at least one fighter's body was partly outside the camera's view.</summary>
+    public double OutOfViewSeconds;
+    /// <summary>The highest a head rose during the fight (world units), or negative infinity before any fighting.</summary>
+    public float HighestHead = float.NegativeInfinity;
 
-    private double fightSeconds;
+    private double fightSeconds, gapSeconds;
+    private bool hitThisFrame;
     private bool playerDown, enemyDown;
     private GAME_TYPER lastState = GAME_TYPER.NOMARL;
 
@@ -31,6 +41,7 @@ public sealed class MatchTally
         if (t == null) return;
         if (struckIsPlayer) { t.EnemyHits++; t.EnemyDamage += dame; }
         else { t.PlayerHits++; t.PlayerDamage += dame; }
+        t.hitThisFrame = true;
     }
 
     /// <summary>Called after each frame: counts fighting time and notes each fighter's fall once per life.</summary>
@@ -38,11 +49,22 @@ public sealed class MatchTally
     {
         if (gm?.player == null || gm.enemy == null) return;
         // the walk back to the start marks ends in the waiting state: the next round's clock starts there
-        if (gm.gameType == GAME_TYPER.WAIT_ROUND && lastState != GAME_TYPER.WAIT_ROUND) fightSeconds = 0;
+        if (gm.gameType == GAME_TYPER.WAIT_ROUND && lastState != GAME_TYPER.WAIT_ROUND) fightSeconds = gapSeconds = 0;
         lastState = gm.gameType;
         bool fighting = gm.gameType == GAME_TYPER.NOMARL
             && gm.player.playerType == PLAYER_TYPE.MOVER && gm.enemy.playerType == PLAYER_TYPE.MOVER;
-        if (fighting) fightSeconds += frameSeconds;
+        if (hitThisFrame) gapSeconds = 0;
+        hitThisFrame = false;
+        if (fighting)
+        {
+            fightSeconds += frameSeconds;
+            FightSeconds += frameSeconds;
+            gapSeconds += frameSeconds;
+            LongestGapSeconds = Math.Max(LongestGapSeconds, gapSeconds);
+            var view = CameraDual.Instance?.cam?.ViewRect;
+            if (view is { } v && (PartlyOutside(gm.player, v) || PartlyOutside(gm.enemy, v))) OutOfViewSeconds += frameSeconds;
+            HighestHead = MathF.Max(HighestHead, MathF.Max(HeadHeight(gm.player), HeadHeight(gm.enemy)));
+        }
         bool pDown = gm.player.heath <= 0f, eDown = gm.enemy.heath <= 0f;
         if ((pDown && !playerDown) || (eDown && !enemyDown))
         {
@@ -52,4 +74,19 @@ public sealed class MatchTally
         playerDown = pDown;
         enemyDown = eDown;
     }
+
+    /// <summary>Whether any body sprite of the fighter reaches past an edge of the view.</summary>
+    private static bool PartlyOutside(PlayerInfomation f, Rect view)
+    {
+        foreach (var r in f.renderBodyColor)
+        {
+            if (!r.TryGetWorldBounds(out var b)) continue;
+            if (b.X < view.X || b.Y < view.Y || b.X + b.Width > view.X + view.Width || b.Y + b.Height > view.Y + view.Height) return true;
+        }
+        return false;
+    }
+
+    /// <summary>The height of the fighter's head (the part that wears the mask).</summary>
+    private static float HeadHeight(PlayerInfomation f) =>
+        f.Mask?.Transform.Parent is { } head ? head.Position.Y : float.NegativeInfinity;
 }

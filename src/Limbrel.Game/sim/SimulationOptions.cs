@@ -20,6 +20,8 @@ public sealed class SimulationOptions
     public int Threads;
     /// <summary>Design tables to play instead of the shipped ones.</summary>
     public string? DataJson;
+    /// <summary>Who plays the player's side of every match.</summary>
+    public MatchBotKind Bot;
     /// <summary>When set, every match's recording is saved there as match-SEED.replay.</summary>
     public string? ReplayFolder;
 }

@@ -77,6 +77,16 @@ public sealed class SimulatorTests
         Assert.Equal(1.0, weapons[1].WinRate, 6);
         var none = SimulationGroup.Of("none", Array.Empty<SimulatedMatch>());
         Assert.Equal(0, none.WinRate);
+        // the worst stretch without a hit and the highest head of the group; the share out of view over all its fighting
+        var figures = new[]
+        {
+            M(0, 0, true, true, 2, 0, 1, 1, 1, 1) with { FightSeconds = 30, LongestGapSeconds = 4, OutOfViewSeconds = 3, HighestHead = 2.5f },
+            M(0, 0, true, true, 2, 0, 1, 1, 1, 1) with { FightSeconds = 10, LongestGapSeconds = 9, OutOfViewSeconds = 1, HighestHead = 1.5f },
+        };
+        var g = SimulationGroup.Of("g", figures);
+        Assert.Equal(9, g.LongestGapSeconds);
+        Assert.Equal(0.1, g.OutOfViewShare, 6);
+        Assert.Equal(2.5f, g.HighestHead);
         Assert.Equal(0, none.PlayerDamagePerHit);
     }
 
@@ -116,6 +126,37 @@ public sealed class SimulatorTests
         Assert.Equal(enemyHits, tally.EnemyHits);
         Assert.Equal(playerHits * (double)dame, tally.PlayerDamage, 5);
         Assert.Equal(enemyHits * (double)dame, tally.EnemyDamage, 5);
+    }
+
+    [Fact]
+    public void The_tally_times_the_longest_stretch_without_a_hit_the_time_out_of_view_and_the_highest_head()
+    {
+        using var m = new MatchHost();
+        m.Script.Until("the banner starts the first fight", m.FightOn, 8f);
+        _ = new PHYSIC_LAYER(true); // the sides pass through each other: only the test lands hits
+        var tally = new MatchTally();
+        m.Host.Context.SetService(tally);
+        void Run(int frames)
+        {
+            for (int i = 0; i < frames; i++) { m.Host.Frame(); tally.AfterFrame(m.Gm, m.Host.FrameSeconds); }
+        }
+        Run(40);                                              // 0.8 s
+        m.Enemy.CaculationDame(1f, m.Enemy.Transform.Position, false);
+        Run(60);                                              // 1.2 s: the longest stretch
+        m.Player.CaculationDame(1f, m.Player.Transform.Position, false);
+        Run(20);
+        Assert.Equal(1.2, tally.LongestGapSeconds, 2);
+        Assert.Equal(0.0, tally.OutOfViewSeconds);
+        // the camera looks elsewhere for half a second
+        var cam = CameraDual.Instance!;
+        cam.Enabled = false;
+        cam.Transform.Position = new System.Numerics.Vector2(500f, 500f);
+        Run(25);
+        Assert.Equal(0.5, tally.OutOfViewSeconds, 2);
+        Assert.Equal(2.9, tally.FightSeconds, 2);
+        // standing fighters hold their heads a little above the pelvis, well under the top of a 9-unit view
+        float pelvis = m.Player.Transform.Find("Pelvis")!.Position.Y;
+        Assert.InRange(tally.HighestHead, pelvis + 0.8f, pelvis + 1.8f);
     }
 
     [Fact]
