@@ -21,6 +21,8 @@ public sealed class LaunchOptions
     public bool FrameStats;
     public bool Uncapped;
     public int Supersample = 1;
+    public int? WindowWidth, WindowHeight;
+    public bool Fullscreen;
     public float QuitAfter;
     public bool Help;
     public string? ScreenshotWeaponsDir;
@@ -58,6 +60,8 @@ public sealed class LaunchOptions
         new("--seed", "N", "seed the game's randomness (a match with the same seed and inputs replays the same)", (o, v) => o.Seed = Int("--seed", v)),
         new("--frame-stats", null, "print the median frame time on exit", (o, _) => o.FrameStats = true),
         new("--uncapped", null, "no frame cap and no vsync (for measuring)", (o, _) => o.Uncapped = true),
+        new("--window", "WxH", "open the window at that size in pixels (default 1280x720; at least 640x360)", (o, v) => (o.WindowWidth, o.WindowHeight) = WindowSize(v)),
+        new("--fullscreen", null, "open borderless full screen on the whole display (F11 toggles it)", (o, _) => o.Fullscreen = true),
         new("--supersample", "N", "draw at N × the window's pixels and shrink with filtering (1 = off, the default)", (o, v) => o.Supersample = Range("--supersample", Int("--supersample", v), 1, 4)),
         new("--quit-after", "SECONDS", "close the window after that many seconds", (o, v) => o.QuitAfter = Seconds("--quit-after", v)),
         new("--headless", null, "run without a window (with --play-match, --simulate or --replay)", (o, _) => o.Headless = true),
@@ -86,6 +90,16 @@ public sealed class LaunchOptions
 
     private static string UpgradeLevels(string v) =>
         v == "auto" ? v : Range("--upgrades", Int("--upgrades", v), 0, 1000).ToString(CultureInfo.InvariantCulture);
+
+    private static (int, int) WindowSize(string v)
+    {
+        var parts = v.ToLowerInvariant().Split('x');
+        if (parts.Length == 2 && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var w)
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var h)
+            && w is >= 640 and <= 16384 && h is >= 360 and <= 16384)
+            return (w, h);
+        throw new LaunchOptionsException($"--window needs a size such as 1280x720 (at least 640x360), not '{v}'");
+    }
 
     private static string Url(string name, string v)
     {

@@ -134,6 +134,9 @@ var host = new DesktopHost(context, new DesktopHostOptions
     Uncapped = options.Uncapped,
     Supersample = options.Supersample,
     QuitAfterSeconds = options.QuitAfter,
+    Width = options.WindowWidth ?? 1280,
+    Height = options.WindowHeight ?? 720,
+    Fullscreen = options.Fullscreen,
 })
 {
     // the sound device opens with the window; without one the game runs silent and keeps time

@@ -84,6 +84,9 @@ public sealed class DesktopHost
         try
         {
             Raylib.SetWindowMinSize(o.MinWidth, o.MinHeight);
+            if (o.Fullscreen) Raylib.ToggleBorderlessWindowed();
+            // quick clicks: the button's edges are noted as they arrive, not only as the state at each poll
+            if (!X11PointerTap.TryInstall()) Limbrel.Engine.Debug.Log("mouse clicks are read once a frame (no X11 event hook)");
             Raylib.SetExitKey(KeyboardKey.Null); // Esc belongs to the game (the pause panel)
             Raylib.SetTargetFPS(o.Uncapped ? 0 : o.TargetFps);
             Context.MakeCurrent();

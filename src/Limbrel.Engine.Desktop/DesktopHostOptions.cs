@@ -9,6 +9,8 @@ public sealed class DesktopHostOptions
     public int MinWidth = 640;
     public int MinHeight = 360;
     public int TargetFps = 60;
+    /// <summary>Opens borderless full screen over the whole display (F11 goes back to the window).</summary>
+    public bool Fullscreen;
     /// <summary>No frame cap and no vsync (frame-time measurements).</summary>
     public bool Uncapped;
     /// <summary>Draws the frame at this many target pixels per window pixel, then shrinks it with filtering (1 = off).</summary>

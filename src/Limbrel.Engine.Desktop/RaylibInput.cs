@@ -8,6 +8,12 @@ namespace Limbrel.Engine.Desktop;
 /// the finger (left button = touching); WASD / arrow keys and the gamepad's left stick make the joystick axes
 /// "Horizontal" and "Vertical"; keys, the gamepad's A / B / Start buttons, the wheel and typed characters pass
 /// through. A held backspace repeats as fresh presses, as in a text field.
+/// <para>
+/// Presses and releases go through <see cref="PolledInputEvents"/> into an <see cref="InputEventQueue"/>, so one
+/// that came and went between two frames still reaches the game, a frame at a time: the mouse button's edges come
+/// from <see cref="X11PointerTap"/> where it is installed (else from the polled state), a key's from the window
+/// library's queue of pressed keys beside its held state.
+/// </para>
 /// </summary>
 public sealed class RaylibInput
 {
@@ -34,13 +40,28 @@ public sealed class RaylibInput
         return list.ToArray();
     }
 
+    private static readonly Dictionary<int, Key> ByRaylib = Keys.ToDictionary(k => (int)k.Raylib, k => k.Key);
+
+    private readonly PolledInputEvents events = new();
+    private readonly List<X11PointerTap.Edge> edges = new();
+    private readonly Dictionary<Key, int> pressedNow = new();
+
     public void Read(InputState input)
     {
-        input.SetPointer(Raylib.GetMousePosition(), Raylib.IsMouseButtonDown(MouseButton.Left));
+        var mouse = Raylib.GetMousePosition();
+        bool buttonDown = Raylib.IsMouseButtonDown(MouseButton.Left);
+        edges.Clear();
+        if (X11PointerTap.Installed) X11PointerTap.Drain(edges);
+        events.Pointer(mouse, buttonDown, edges);
         input.ScrollDelta += Raylib.GetMouseWheelMove();
 
-        foreach (var (k, rk) in Keys) input.SetKey(k, Raylib.IsKeyDown(rk));
-        if (Raylib.IsKeyPressedRepeat(KeyboardKey.Backspace)) { input.SetKey(Key.Backspace, false); input.SetKey(Key.Backspace, true); }
+        ReadKeys();
+        events.Queue.Deliver(input);
+        if (Raylib.IsKeyPressedRepeat(KeyboardKey.Backspace) && input.GetKey(Key.Backspace) && !input.GetKeyDown(Key.Backspace))
+        {
+            input.SetKey(Key.Backspace, false);
+            input.SetKey(Key.Backspace, true);
+        }
 
         float h = Axis(KeyboardKey.D, KeyboardKey.Right) - Axis(KeyboardKey.A, KeyboardKey.Left);
         float v = Axis(KeyboardKey.W, KeyboardKey.Up) - Axis(KeyboardKey.S, KeyboardKey.Down);
@@ -66,6 +87,15 @@ public sealed class RaylibInput
             if (c <= 0xFFFF) input.Typed.Append((char)c);
             else input.Typed.Append(char.ConvertFromUtf32(c));
         }
+    }
+
+    /// <summary>Each key's state now and its presses since the last poll (the window library's queue of pressed keys).</summary>
+    private void ReadKeys()
+    {
+        pressedNow.Clear();
+        for (int c = Raylib.GetKeyPressed(); c > 0; c = Raylib.GetKeyPressed())
+            if (ByRaylib.TryGetValue(c, out var k)) pressedNow[k] = pressedNow.GetValueOrDefault(k) + 1;
+        foreach (var (k, rk) in Keys) events.Key(k, Raylib.IsKeyDown(rk), pressedNow.GetValueOrDefault(k));
     }
 
     private static float Axis(KeyboardKey a, KeyboardKey b) => Raylib.IsKeyDown(a) || Raylib.IsKeyDown(b) ? 1f : 0f;

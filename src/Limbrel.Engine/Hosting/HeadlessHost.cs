@@ -20,10 +20,17 @@ public sealed class HeadlessHost : IDisposable
 
     public InputState Input => Context.Input;
 
+    /// <summary>
+    /// Device events as a window receives them (a click's press and release together); each frame takes its share
+    /// before it runs, as the window host does.
+    /// </summary>
+    public InputEventQueue Events { get; } = new();
+
     /// <summary>Runs one frame with the input set since the last frame; edges (down/up, typed text) then clear.</summary>
     public void Frame()
     {
         Context.MakeCurrent();
+        Events.Deliver(Context.Input);
         Engine.Frame(FrameSeconds);
         Context.Input.BeginFrame();
     }

@@ -1,0 +1,11 @@
+namespace Limbrel.Engine;
+
+/// <summary>What one input event from a device does.</summary>
+public enum InputEventKind
+{
+    PointerMove,
+    PointerPress,
+    PointerRelease,
+    KeyPress,
+    KeyRelease,
+}
