@@ -16,7 +16,7 @@ public sealed class WinPanelTests : EndScreenRig
     [InlineData(2, 1000, true, 1680)]
     [InlineData(6, 7, true, 1339)]
     [InlineData(40, 0, false, 333)]   // past the table: the last row pays
-    public void The_reward_is_paid_at_once_and_the_video_adds_three_times_more(int stage, int goldBefore, bool video, int goldAfter)
+    public void The_reward_is_paid_at_once_and_the_video_adds_three_times_more_and_the_counts_end_on_what_was_paid(int stage, int goldBefore, bool video, int goldAfter)
     {
         Tables(Rewards);
         StoredSettings.SetInt(KEY_STRING.STAGE, stage);
@@ -31,10 +31,8 @@ public sealed class WinPanelTests : EndScreenRig
         Assert.Equal("+" + 3 * reward, Win.txtGoldBonus!.Value);
         Assert.Equal((goldBefore + reward).ToString(), Win.txtGoldGame!.Value);
 
-        Host.RunSeconds(2f); // the reward's count has run
-        // five fifths, truncated: the count may end below the exact reward, the stored gold does not
-        Assert.Equal("+" + 5 * (reward / 5), Win.txtGoldValue!.Value);
-        Assert.Equal((goldBefore + 5 * (reward / 5)).ToString(), Win.txtGoldGame!.Value);
+        Host.RunSeconds(2f); // the reward's count has run: it ends on the reward and the total paid, not a truncated fifth below
+        Assert.Equal(("+" + reward, (goldBefore + reward).ToString()), (Win.txtGoldValue!.Value, Win.txtGoldGame!.Value));
 
         if (video)
         {
@@ -43,13 +41,35 @@ public sealed class WinPanelTests : EndScreenRig
             Assert.Equal(1, Ads.Count("ShowRewardedVideo"));
             Ads.WatchRewardedToEnd();
             Host.RunSeconds(2f);
-            int shown = goldBefore + 5 * (reward / 5) + 10 * (reward * 3 / 10);
-            Assert.Equal(shown.ToString(), Win.txtGoldGame!.Value);
+            // the big number reads all this win paid, the total the stored gold
+            Assert.Equal(("+" + 4 * reward, goldAfter.ToString()), (Win.txtGoldValue!.Value, Win.txtGoldGame!.Value));
             Assert.False(Win.anim!.GetBool(UIGamePlayWin.PlusGoldParameter));
-            Assert.False(Win.buttonX3!.ActiveSelf);
-            Assert.True(Win.buttonContinue!.ActiveSelf);
         }
         Assert.Equal(goldAfter, StoredSettings.GetInt(KEY_STRING.GOLD));
+    }
+
+    /// <summary>Which of the three buttons show: before the decline's delay, after it, and once the video has paid (before or after the delay).</summary>
+    [Theory]
+    [InlineData(0.5f, false, "ButtonX3")]
+    [InlineData(2.5f, false, "ButtonX3 ButtonNoThanks")]
+    [InlineData(0.5f, true, "ButtonContinue")]
+    [InlineData(2.5f, true, "ButtonContinue")]
+    public void The_buttons_match_the_state_of_the_offer(float secondsBeforeVideo, bool watched, string shown)
+    {
+        Tables(Rewards);
+        BuildHud();
+        Hud.ActiveUiGameWin();
+        Host.RunSeconds(secondsBeforeVideo);
+        if (watched)
+        {
+            Ads.RewardedReady = true;
+            Win.OnClickX3Gold();
+            Ads.WatchRewardedToEnd();
+            Host.RunSeconds(3f); // well past the decline's delay
+        }
+        var buttons = new[] { "ButtonX3", "ButtonContinue", "ButtonNoThanks" }
+            .Where(b => Hud.panelGameWin!.Transform.Find("Panel/" + b)!.GameObject.ActiveInHierarchy);
+        Assert.Equal(shown, string.Join(" ", buttons));
     }
 
     // video ready, video watched to the end

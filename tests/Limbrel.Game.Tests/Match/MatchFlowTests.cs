@@ -60,6 +60,36 @@ public sealed class MatchFlowTests
             .Until("the banner starts round 2", m.FightOn, 8f);
     }
 
+    /// <summary>
+    /// The last round's pop-up ("ROUND WON 2-0") decides the match while it still shows: the end panel opens in its
+    /// place, and for the rest of the pop-up's timeline only the end panel shows.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_end_panel_opens_in_place_of_the_last_rounds_pop_up(bool playerWins)
+    {
+        using var m = new MatchHost(settings: () => StoredSettings.SetInt(KEY_STRING.STAGE, 0));
+        var popUp = m.Hud.PopUpEndRound!.GameObject;
+        var panel = (playerWins ? m.Hud.panelGameWin : m.Hud.panelGameLose)!;
+        PlayerInfomation Loser() => playerWins ? m.Enemy : m.Player;
+        for (int round = 1; round <= 2; round++)
+        {
+            m.Script.Until($"the fight of round {round}", m.FightOn, 20f).Step("the loser falls", () => MatchHost.Kill(Loser()));
+            if (!playerWins) m.Script.Until("the revival offer", () => m.Hud.panelGameRevival!.ActiveSelf, 4f)
+                .Step("declined", () => m.Gm.NoRevival());
+            m.Script.Until("the round's pop-up", () => popUp.ActiveSelf, 6f);
+        }
+        m.Script.Until("the match is decided", () => panel.ActiveSelf, 4f)
+            .Check("the pop-up made way", () => !popUp.ActiveSelf);
+        for (int i = 0; i < 100; i++)
+        {
+            m.Host.Frame();
+            Assert.False(popUp.ActiveSelf, $"the pop-up shows over the end panel {i} frames after it opened");
+        }
+        Assert.True(panel.ActiveSelf);
+    }
+
     public enum Death { Player, Enemy }
 
     public static TheoryData<Death, Death?, float, bool, GAME_TYPER, int, int> DeathCases => new()

@@ -7,7 +7,9 @@ namespace Tarvex.Limbrel;
 /// <summary>
 /// The win panel: it pays the stage's gold reward the moment it opens, then its animation counts the reward and
 /// the total up in fifths with a tick each; a rewarded video pays three times the reward more, counted in
-/// tenths. The counts are for the eye only: the stored gold is exact from the start.
+/// tenths onto both the reward shown (which ends at everything this win paid) and the total. The stored gold is
+/// exact from the start, and each count's last tick lands on it exactly. Before the video the panel offers the
+/// video and, a moment later, the decline; once the video has paid only the way on is left.
 /// </summary>
 public sealed class UIGamePlayWin : Component
 {
@@ -27,6 +29,10 @@ public sealed class UIGamePlayWin : Component
     public GameObject? buttonX3;
     /// <summary>The way on after the bonus was paid (scene content).</summary>
     public GameObject? buttonContinue;
+    /// <summary>The decline of the video offer, shown a moment after the panel opens (scene content).</summary>
+    public GameObject? buttonNoThanks;
+    /// <summary>What shows the decline late; called off once the video has paid.</summary>
+    public DelayedShow? declineLater;
 
     public int Gold = 100;
     public int GoldBonus = 300;
@@ -41,6 +47,8 @@ public sealed class UIGamePlayWin : Component
 
     private bool subscribed;
     private bool paid;
+    // the stored gold before this win, and the ticks each count has made, so a count's last tick is exact
+    private int goldBefore, rewardTicks, totalTicks, bonusTicks;
 
     protected override void Start() => new TEXT_LOCAL_LANGUAGE(txtLocal, Tables());
 
@@ -61,7 +69,8 @@ public sealed class UIGamePlayWin : Component
         Gold = RewardFor(Tables(), StoredSettings.GetInt(KEY_STRING.STAGE));
         GoldBonus = BonusFactor * Gold;
         addGoldPlus = 0;
-        GoldGameTemp = StoredSettings.GetInt(KEY_STRING.GOLD);
+        rewardTicks = totalTicks = bonusTicks = 0;
+        GoldGameTemp = goldBefore = StoredSettings.GetInt(KEY_STRING.GOLD);
         StoredSettings.SetInt(KEY_STRING.GOLD, GoldGameTemp + Gold);
         DoSetGoldMainGame();
         SetUpGameWin();
@@ -119,30 +128,44 @@ public sealed class UIGamePlayWin : Component
         StoredSettings.SetInt(KEY_STRING.GOLD, StoredSettings.GetInt(KEY_STRING.GOLD) + GoldBonus);
         anim?.SetBool(PlusGoldParameter, true);
         buttonX3?.SetActive(false);
+        declineLater?.Cancel();
+        buttonNoThanks?.SetActive(false);
         buttonContinue?.SetActive(true);
     }
 
-    /// <summary>Animation hook: the shown reward grows by a fifth of the reward (whole numbers).</summary>
+    /// <summary>
+    /// Animation hook: the shown reward grows by a fifth of the reward (whole numbers; the fifth tick shows the
+    /// reward exactly).
+    /// </summary>
     public void ActionAddPlusGold(int direction)
     {
-        addGoldPlus += direction * Gold / RewardSteps;
+        rewardTicks += direction;
+        addGoldPlus = Gold * rewardTicks / RewardSteps;
         if (txtGoldValue != null) txtGoldValue.Value = Plus(addGoldPlus);
     }
 
-    /// <summary>Animation hook: a tick, and the shown total grows by a fifth of the reward.</summary>
+    /// <summary>Animation hook: a tick, and the shown total grows by a fifth of the reward (the fifth lands on the paid total).</summary>
     public void ActionAddGoldGame()
     {
         AudioManager.OnPlayClipGold();
-        GoldGameTemp += Gold / RewardSteps;
+        totalTicks++;
+        GoldGameTemp = goldBefore + Gold * totalTicks / RewardSteps;
         if (txtGoldGame != null) txtGoldGame.Value = Number(GoldGameTemp);
     }
 
-    /// <summary>Animation hook: a tick, and the shown total grows by three tenths of the reward.</summary>
+    /// <summary>
+    /// Animation hook: a tick, and the shown total and the shown reward both grow by three tenths of the reward,
+    /// so after ten ticks the reward reads all this win paid (four times the stage reward) and the total matches.
+    /// </summary>
     public void ActionAddGoldGameX3()
     {
         AudioManager.OnPlayClipGold();
-        GoldGameTemp += Gold * BonusStepTenths / 10;
+        bonusTicks++;
+        int bonus = Gold * BonusStepTenths * bonusTicks / 10;
+        GoldGameTemp = goldBefore + Gold + bonus;
+        addGoldPlus = Gold + bonus;
         if (txtGoldGame != null) txtGoldGame.Value = Number(GoldGameTemp);
+        if (txtGoldValue != null) txtGoldValue.Value = Plus(addGoldPlus);
     }
 
     public void ResetAnimPlusGold() => anim?.SetBool(PlusGoldParameter, false);

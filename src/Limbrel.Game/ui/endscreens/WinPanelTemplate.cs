@@ -70,6 +70,8 @@ public static class WinPanelTemplate
         var later = shade.AddComponent<DelayedShow>();
         later.target = noRt.GameObject;
         later.delaySeconds = L.DeclineDelaySeconds;
+        win.buttonNoThanks = noRt.GameObject;
+        win.declineLater = later;
 
         win.anim = shade.AddComponent<Animator>();
         win.anim.Controller = Controller(win);

@@ -16,6 +16,14 @@ public sealed class DelayedShow : Component
         StartRoutine(ShowLater());
     }
 
+    /// <summary>Hides the target for good, a show still to come included (the choice no longer applies).</summary>
+    public void Cancel()
+    {
+        StopAllRoutines();
+        Enabled = false;
+        target?.SetActive(false);
+    }
+
     private IEnumerator ShowLater()
     {
         yield return new WaitRealSeconds(delaySeconds);

@@ -172,8 +172,18 @@ public sealed class UIGamePlayManager : Component
         else if (joystickWasShown && keyHint != null) keyHint.SetActive(false); // the hint stays for the first round's fight
     }
 
-    public void ActiveUiGameWin() => SetActive(panelGameWin, true);
-    public void ActiveUiGameLose() => SetActive(panelGameLose, true);
+    public void ActiveUiGameWin() => OpenEndPanel(panelGameWin);
+    public void ActiveUiGameLose() => OpenEndPanel(panelGameLose);
+
+    /// <summary>
+    /// One panel at a time: the match is decided while the last round's pop-up still shows its score, so the
+    /// pop-up closes as the end panel opens instead of sitting over it for the rest of its timeline.
+    /// </summary>
+    private void OpenEndPanel(GameObject? panel)
+    {
+        if (PopUpEndRound != null) PopUpEndRound.GameObject.SetActive(false);
+        SetActive(panel, true);
+    }
     public void ActiveUiGameRevival() => SetActive(panelGameRevival, true);
 
     /// <summary>Starts the round banner once per round; after the match is decided it only sets the flag.</summary>
