@@ -65,12 +65,15 @@ if (options.Headless && options.Simulate is int simulated)
 if (options.Headless && options.ReplayPath != null)
     return SimulatorCommand.Replay(options.ReplayPath, Console.Out);
 if (options.Headless && options.PlayMatch)
+{
+    using var matchLog = DesktopLog.Open(dataFolder);
     return HeadlessMatch.Run(new HeadlessMatch.Options
     {
         Seed = options.Seed ?? 0, Stage = options.Stage, PlayerWeapon = options.PlayerWeapon, EnemyWeapon = options.EnemyWeapon,
         TelemetryUrl = options.TelemetryUrl, Record = options.RecordPath != null ? new Replay() : null,
-        TakeRevival = options.TakeRevival, Ads = options.Ads, Bot = options.Bot,
+        TakeRevival = options.TakeRevival, Ads = options.Ads, Bot = options.Bot, Log = matchLog.Write,
     }, Console.Out, options.RecordPath);
+}
 
 // the window game from here on: the JSON reader readies itself on a worker while the window opens
 var warmUp = StartupWarmUp.Start();
@@ -102,6 +105,9 @@ var opening = playback != null ? null : new OpeningSettingsStore(() => new Sqlit
 using ISettingsStore settings = opening ?? (ISettingsStore)new MemorySettingsStore();
 var context = new EngineContext(options.Seed ?? Environment.TickCount, settings);
 context.Device.DataFolder = dataFolder;
+// the terminal hears of changes of state and errors; the whole log goes to a file in the data folder
+using var log = DesktopLog.Open(dataFolder);
+context.Log.Sink = log.Write;
 if (options.Language != null)
 {
     context.Device.LanguageCode = options.Language;

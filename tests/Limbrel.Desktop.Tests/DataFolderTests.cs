@@ -18,10 +18,10 @@ public sealed class DataFolderTests : IClassFixture<ServerFixture>
     public static TheoryData<string, string, string[]> Modes => new()
     {
         // the match's session with the log server keeps its backlog file ("ImportantMessage")
-        { "flag", "--headless --play-match --seed 3 --telemetry-url {url}", new[] { "ImportantMessage" } },
-        { "env", "--headless --play-match --seed 3 --telemetry-url {url}", new[] { "ImportantMessage" } },
-        { "both", "--headless --play-match --seed 3 --telemetry-url {url}", new[] { "ImportantMessage" } },
-        { "flag", "--headless --play-match --seed 4 --record {root}/m.replay", Array.Empty<string>() },
+        { "flag", "--headless --play-match --seed 3 --telemetry-url {url}", new[] { "ImportantMessage", "limbrel.log" } },
+        { "env", "--headless --play-match --seed 3 --telemetry-url {url}", new[] { "ImportantMessage", "limbrel.log" } },
+        { "both", "--headless --play-match --seed 3 --telemetry-url {url}", new[] { "ImportantMessage", "limbrel.log" } },
+        { "flag", "--headless --play-match --seed 4 --record {root}/m.replay", new[] { "limbrel.log" } },
         { "flag", "--headless --simulate 2 --threads 2 --seed 5", Array.Empty<string>() },
         { "flag", "--headless --replay {root}/m.replay", Array.Empty<string>() },
         { "flag", "--export-audio {root}/audio", Array.Empty<string>() },

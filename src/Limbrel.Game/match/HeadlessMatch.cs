@@ -47,6 +47,8 @@ public static class HeadlessMatch
         public Replay? Record;
         /// <summary>When set, the match plays this recording back instead of the bot; the other options are ignored.</summary>
         public Replay? Playback;
+        /// <summary>Where the match's console lines go (a host's log); the standard output when not set.</summary>
+        public Action<LogLevel, string>? Log;
         /// <summary>Keeps the match's console lines to itself (errors still go to the error stream, marked with the seed).</summary>
         public bool Quiet;
         /// <summary>Filled by <see cref="Play"/>: how the match ended, as a replay keeps it.</summary>
@@ -66,6 +68,7 @@ public static class HeadlessMatch
         using var host = new HeadlessHost(seed) { FrameSeconds = FrameSeconds };
         if (playback == null && o.DataJson != null) host.Context.Resources.Overrides[STableData.ResourceName] = o.DataJson;
         if (o.Tally != null) host.Context.SetService(o.Tally);
+        if (o.Log != null) host.Context.Log.Sink = o.Log;
         if (o.Quiet)
             host.Context.Log.Sink = (level, line) =>
             {

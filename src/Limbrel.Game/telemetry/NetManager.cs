@@ -29,6 +29,7 @@ public sealed class NetManager
     internal string uri = "";
     internal bool _isSessionStarted;
     bool flushingBacklog;
+    readonly ConnectionNotice notice = new();
 
     NetManager()
     {
@@ -84,6 +85,7 @@ public sealed class NetManager
         options.Query.Add("timezone", TimeZoneHours(DeviceInfo.UtcOffset).ToString(CultureInfo.InvariantCulture));
         options.Query.Add("language", DeviceInfo.Language.ToString());
         options.Query.Add("code", AccountManager.Instance.Code.ToString(CultureInfo.InvariantCulture));
+        notice.Starting(uri);
 
         try
         {
@@ -291,13 +293,13 @@ public sealed class NetManager
     void RegisterHandlers(SocketManager m)
     {
         var socket = m.Socket;
-        socket.On(SocketEvents.Connect, _ => OnServerConnect());
-        socket.On(SocketEvents.Disconnect, e => OnServerDisconnect(e.Text));
-        socket.On(SocketEvents.Error, e => OnError(e.Text));
+        socket.On(SocketEvents.Connect, _ => { notice.Connected(); OnServerConnect(); });
+        socket.On(SocketEvents.Disconnect, e => { notice.Failed(e.Text); OnServerDisconnect(e.Text); });
+        socket.On(SocketEvents.Error, e => { notice.Failed(e.Text); OnError(e.Text); });
         socket.On(SocketEvents.Reconnect, _ => OnReconnect());
         socket.On(SocketEvents.Reconnecting, _ => OnReconnecting());
         socket.On(SocketEvents.ReconnectAttempt, _ => OnReconnectAttempt());
-        socket.On(SocketEvents.ReconnectFailed, _ => OnReconnectFailed());
+        socket.On(SocketEvents.ReconnectFailed, _ => { notice.GaveUp(); OnReconnectFailed(); });
         LoadEvents(socket);
     }
 
