@@ -418,10 +418,12 @@ public sealed class PhysicsWorld : IDisposable
             {
                 var pos = Rigidbody.V(b.Position);
                 var d = rb.MoveTarget - pos;
+                if (rb.MoveAlongXOnly) d.Y = 0f;
                 float len = d.Length();
                 if (len > 2f) d *= 2f / len;
                 var g = b.BodyType == BodyType.Dynamic && !b.IgnoreGravity ? gravity * rb.GravityScale : Vector2.Zero;
                 var v = d / dt * (1 + dt * b.LinearDamping) - g * dt;
+                if (rb.MoveAlongXOnly) v.Y = b.LinearVelocity.Y;
                 b.LinearVelocity = new AV2(v.X, v.Y);
                 if (rb.MoveBoost != 1f && b.BodyType == BodyType.Dynamic) { b.Mass = m0 * rb.MoveBoost; boost = true; }
                 rb.HasMove = false;

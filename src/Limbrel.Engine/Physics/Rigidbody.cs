@@ -31,7 +31,7 @@ public sealed class Rigidbody : Component
     private float pendingAngular;
     private bool hasPendingVelocity, hasPendingAngular;
     internal bool HasMove, HasRotate;
-    internal Vector2 MoveTarget; internal float MoveBoost = 1;
+    internal Vector2 MoveTarget; internal float MoveBoost = 1; internal bool MoveAlongXOnly;
     internal float RotateTarget; internal float RotateBoost = 1;
     internal bool TeleportPending;
     private bool bullet;
@@ -113,12 +113,38 @@ public sealed class Rigidbody : Component
         Body.Awake = true;
     }
 
+    /// <summary>
+    /// True while one of this body's fixtures touches (solidly, not as a trigger) a collider whose object carries
+    /// <paramref name="tag"/>, as the solver sees it now.
+    /// </summary>
+    public bool IsTouchingTag(string tag)
+    {
+        if (Body == null) return false;
+        for (var edge = Body.ContactList; edge != null; edge = edge.Next)
+        {
+            var c = edge.Contact;
+            if (c == null || !c.IsTouching || c.FixtureA.IsSensor || c.FixtureB.IsSensor) continue;
+            var other = c.FixtureA.Body == Body ? c.FixtureB : c.FixtureA;
+            if (other.Tag is Collider col && col.IsAlive && col.GameObject.Tag == tag) return true;
+        }
+        return false;
+    }
+
     public Vector2 GetPointVelocity(Vector2 worldPoint) => Body != null ? V(Body.GetLinearVelocityFromWorldPoint(A(worldPoint))) : Vector2.Zero;
 
     /// <summary>Reach this world position during the next step (mass × boost for that step).</summary>
     public void MovePosition(Vector2 target, float massBoost = 1f)
     {
-        HasMove = true; MoveTarget = target; MoveBoost = massBoost;
+        HasMove = true; MoveTarget = target; MoveBoost = massBoost; MoveAlongXOnly = false;
+    }
+
+    /// <summary>
+    /// Reach this world x during the next step (mass × boost for that step); the vertical motion is left to the
+    /// physics, so gravity, contacts and impulses keep acting on it.
+    /// </summary>
+    public void MoveHorizontally(float targetX, float massBoost = 1f)
+    {
+        HasMove = true; MoveTarget = new Vector2(targetX, 0f); MoveBoost = massBoost; MoveAlongXOnly = true;
     }
 
     /// <summary>Reach this rotation (degrees) during the next step (inertia × boost for that step).</summary>

@@ -23,10 +23,19 @@ public sealed class BalancedLowerFoot : Component
     public float puissanceJump;
     public float PowerJump;
     public bool IsPlayer;
+    /// <summary>
+    /// Steps of upward steering left once a foot leaves the ground (template): the take-off of one jump. The ground
+    /// timer is only ever shortened to this on leaving, so a held jump rises once and falls.
+    /// </summary>
+    public int takeOffSteps = GroundTimer;
     public PlayerDirection? DirectionJoueur;
     public int TimeControll;
     /// <summary>Mass multiplier of the pushed body for the step it is pushed (template).</summary>
     public float pushBoost = 1f;
+
+    /// <summary>True while this foot stands on the ground or on a rebound surface.</summary>
+    public bool OnGround => (rgPied ??= GetComponent<Rigidbody>()) is { } own
+        && (own.IsTouchingTag(STRINGNAME.TagGround) || own.IsTouchingTag(STRINGNAME.TagRebound));
 
     protected override void Start() => rgPied = GetComponent<Rigidbody>();
 
@@ -60,6 +69,7 @@ public sealed class BalancedLowerFoot : Component
     {
         haut = false;
         var tag = collision.GameObject.Tag;
-        if ((tag == STRINGNAME.TagGround || tag == STRINGNAME.TagRebound) && DirectionJoueur != null) DirectionJoueur.ColTime = GroundTimer;
+        if (tag != STRINGNAME.TagGround && tag != STRINGNAME.TagRebound) return;
+        if (DirectionJoueur != null) DirectionJoueur.ColTime = Math.Min(DirectionJoueur.ColTime, takeOffSteps);
     }
 }

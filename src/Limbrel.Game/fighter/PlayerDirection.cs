@@ -42,6 +42,15 @@ public sealed class PlayerDirection : Component
     public float _timeDC;
     public WEAPON_TYPE weaponType = WEAPON_TYPE.RANGE;
 
+    /// <summary>
+    /// Template: the downward lean of the root's motion while the fighter stands (added to the direction for the
+    /// motion alone, so a released stick stays (0, 0) for everything else).
+    /// </summary>
+    public float sinkBias;
+    /// <summary>Steps since a foot last touched the ground.</summary>
+    public int airSteps;
+    /// <summary>Template: steps off the ground that still count as standing (a hop of the stance).</summary>
+    public int landingGraceSteps;
     /// <summary>Mass multiplier of the root body for the step it is moved (see the fighter template).</summary>
     public float rootMoveBoost = 1f;
 
@@ -108,6 +117,7 @@ public sealed class PlayerDirection : Component
         }
 
         Vector2 d;
+        float lean = 0f; // only the fight's own steering leans onto the feet; the walks between rounds do not
         if (!p.isPlayer && g == GAME_TYPER.REVIAL_PLAYER && Distance() <= RevivalBackOffDistance)
         {
             d = new Vector2(1f, 0f);
@@ -125,6 +135,7 @@ public sealed class PlayerDirection : Component
         {
             if (p.playerType != PLAYER_TYPE.MOVER) return;
             d = p.isPlayer ? FromJoystick() : ComputerDirection();
+            lean = sinkBias;
         }
 
         direction = d;
@@ -154,6 +165,8 @@ public sealed class PlayerDirection : Component
         if (ColTime >= 1) { DirectionHaut = 1f; ColTime -= 1; }
         else DirectionHaut = 0f;
 
+        airSteps = FeetOnGround() ? 0 : airSteps + 1;
+
         stunBras /= 1.4f;
         if (stunBras > 1f) return;
 
@@ -165,7 +178,30 @@ public sealed class PlayerDirection : Component
         float s = g == GAME_TYPER.REVIVAL ? ReturnSpeed
             : p.isPlayer ? speed * speedPlus
             : speed * (p.dataAiEnemy?.SPEED ?? 1f) * speedPlus;
-        rb.MovePosition(rb.Position + direction * s * dt, rootMoveBoost);
+        var v = direction * s;
+        if (v.Y > 0f)
+        {
+            rb.MovePosition(rb.Position + v * dt, rootMoveBoost);
+            return;
+        }
+        if (airSteps > landingGraceSteps)
+        {
+            // in the air nothing holds the root up: it is carried along x alone and gravity brings it down
+            rb.MoveHorizontally(rb.Position.X + v.X * dt, rootMoveBoost);
+            return;
+        }
+        // on the feet the root settles onto them: the stance bias leans the motion down, which keeps it standing firm
+        var m = lean > 0f ? Normalise(direction + new Vector2(0f, -lean)) : direction;
+        rb.MovePosition(rb.Position + m * s * dt, rootMoveBoost);
+    }
+
+    /// <summary>True while a foot of this fighter touches the ground.</summary>
+    private bool FeetOnGround()
+    {
+        var feet = playerInfomation?.lowerFoot;
+        if (feet == null) return true;
+        foreach (var f in feet) if (f != null && f.OnGround) return true;
+        return feet.Length == 0;
     }
 
     private Vector2 FromJoystick()

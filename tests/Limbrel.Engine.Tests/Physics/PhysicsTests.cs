@@ -139,4 +139,42 @@ public sealed class PhysicsTests : IDisposable
         Assert.InRange(rb.Rotation, 39.5f, 40.5f);
         Assert.InRange(box.Transform.Rotation, 39.5f, 40.5f);
     }
+
+    [Fact]
+    public void A_move_along_x_alone_reaches_the_x_and_leaves_the_fall_to_gravity_while_a_full_move_holds_the_height()
+    {
+        var free = Ball("free", new Vector2(0, 10));
+        var held = Ball("held", new Vector2(5, 10));
+        var rFree = free.GetComponent<Rigidbody>()!;
+        var rHeld = held.GetComponent<Rigidbody>()!;
+        host.Frame();
+        for (int i = 0; i < 25; i++)
+        {
+            rFree.MoveHorizontally(rFree.Position.X + 0.1f);
+            rHeld.MovePosition(rHeld.Position + new Vector2(0.1f, 0f));
+            host.Frame();
+        }
+        // 0.5 s: both walked 2.5 along x; the full move held its height, the x-only move fell about g t² / 2
+        Assert.InRange(rFree.Position.X, 2.4f, 2.6f);
+        Assert.InRange(rHeld.Position.X, 7.4f, 7.6f);
+        Assert.InRange(rHeld.Position.Y, 9.9f, 10.1f);
+        Assert.InRange(10f - rFree.Position.Y, 2.5f, 3.5f);
+    }
+
+    [Fact]
+    public void A_body_knows_which_tagged_colliders_it_touches_now()
+    {
+        var ground = Ground();
+        ground.Tag = "GROUND";
+        var ball = Ball("ball", new Vector2(0, 3));
+        var rb = ball.GetComponent<Rigidbody>()!;
+        host.Frame();
+        Assert.False(rb.IsTouchingTag("GROUND"));
+        host.RunSeconds(1.5f);
+        Assert.True(rb.IsTouchingTag("GROUND"));
+        Assert.False(rb.IsTouchingTag("WALL"));
+        rb.Velocity = new Vector2(0, 10);
+        host.Frames(10);
+        Assert.False(rb.IsTouchingTag("GROUND"));
+    }
 }

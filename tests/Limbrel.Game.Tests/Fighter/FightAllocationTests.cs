@@ -31,11 +31,13 @@ public sealed class FightAllocationTests
         FighterArena.Release(player, enemy);
         var pChest = player.bodyCameraFolllow!;
         var eChest = enemy.bodyCameraFolllow!;
+        int step = 0;
         void Frames(int n)
         {
             for (int i = 0; i < n; i++)
             {
-                arena.Host.Axes(MathF.Sign(eChest.Position.X - pChest.Position.X), 0f);
+                // the player jabs: two thirds of every 0.6 s towards the opponent, a third back, so blows keep landing
+                arena.Host.Axes(MathF.Sign(eChest.Position.X - pChest.Position.X) * (step++ % 30 < 20 ? 1f : -1f), 0f);
                 arena.Host.Frame();
             }
         }

@@ -14,7 +14,7 @@ public sealed class MatchHost : IDisposable
     public readonly HeadlessHost Host;
     public readonly StepScript Script;
 
-    public MatchHost(Action<STableData>? rig = null, int seed = 1, Action? settings = null)
+    public MatchHost(Action<STableData>? rig = null, int seed = 1, Action? settings = null, bool services = false)
     {
         Host = new HeadlessHost(seed) { FrameSeconds = 0.02f };
         var tables = Shipped();
@@ -22,7 +22,7 @@ public sealed class MatchHost : IDisposable
         Host.Context.Resources.Overrides[STableData.ResourceName] = JsonSerializer.Serialize(tables, STableData.JsonOptions);
         StoredSettings.SetInt(STRINGNAME.PLAY_WITH_COM, 1);
         settings?.Invoke();
-        Host.Context.Scenes.Register(MainPlayScene.Name, MainPlayScene.Build);
+        Host.Context.Scenes.Register(MainPlayScene.Name, services ? MainPlayScene.BuildWithServices : MainPlayScene.Build);
         Host.Context.Scenes.LoadNow(MainPlayScene.Name);
         // the scene's first frame: the fighters start standing still and the HUD hides the stick until the fight
         Host.Frame();

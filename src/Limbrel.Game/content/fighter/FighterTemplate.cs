@@ -56,7 +56,16 @@ public static class FighterTemplate
     public const float FootPushBoost = 3f;
     public const float ThighSwingSpeed = 500f;
     public const float PowerJump = 4f, PuissanceJump = 2f, JumpX = 0f;
-    public const float WalkSpeed = 5f, Devx = 0f, Devy = -0.1f;
+    public const float WalkSpeed = 5f, Devx = 0f, Devy = 0f;
+    /// <summary>
+    /// While a fighter stands, its root's motion leans down by this much (a bias of the motion only, never of the
+    /// direction): it settles onto its feet and stands firm. Off the ground for more than the grace steps, gravity
+    /// alone brings it down.
+    /// </summary>
+    public const float SinkBias = 0.1f;
+    public const int LandingGraceSteps = 15;
+    /// <summary>Steps of upward steering left after the feet leave the ground: how long one jump rises.</summary>
+    public const int TakeOffSteps = 28;
     public const float StunBrasStart = 0f, HitPause = 0.15f;
     public const float MirrorMin = 1.5f, MirrorMax = 3.5f;
 
@@ -148,6 +157,8 @@ public static class FighterTemplate
         dir.directionMirrorMin = MirrorMin;
         dir.directionMirrorMax = MirrorMax;
         dir.rootMoveBoost = RootMoveBoost;
+        dir.sinkBias = SinkBias;
+        dir.landingGraceSteps = LandingGraceSteps;
 
         // arms: index 0 the far (left) arm, 1 the near (right) arm
         var hands = new Transform[2];
@@ -218,6 +229,7 @@ public static class FighterTemplate
             foot.IsPlayer = isPlayer;
             foot.DirectionJoueur = dir;
             foot.pushBoost = FootPushBoost;
+            foot.takeOffSteps = TakeOffSteps;
             footCtl[side] = foot;
         }
 
