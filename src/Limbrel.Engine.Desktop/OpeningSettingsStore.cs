@@ -27,6 +27,9 @@ public sealed class OpeningSettingsStore : ISettingsStore
     public void SetString(string key, string value) => Store.SetString(key, value);
     public void DeleteKey(string key) => Store.DeleteKey(key);
     public void DeleteAll() => Store.DeleteAll();
+    public void WriteTogether(Action writes) => Store.WriteTogether(writes);
+    /// <summary>Null while the open has not finished (nothing has failed to save yet).</summary>
+    public string? SavingProblem => opening.IsCompletedSuccessfully ? opening.Result.SavingProblem : null;
 
     private bool disposed;
 

@@ -12,6 +12,16 @@ public interface ISettingsStore : IDisposable
     void SetString(string key, string value);
     void DeleteKey(string key);
     void DeleteAll();
+
+    /// <summary>
+    /// Runs <paramref name="writes"/> and keeps what it wrote as one change: after a crash or a kill either all
+    /// of it is stored or none of it. A group inside a group joins it. When <paramref name="writes"/> throws,
+    /// none of its writes stay.
+    /// </summary>
+    void WriteTogether(Action writes) => writes();
+
+    /// <summary>Why changes cannot reach the disk at the moment (one line), or null when they can.</summary>
+    string? SavingProblem => null;
 }
 
 /// <summary>Kind tag of a stored value; a read of another kind sees the default, as if the key were absent.</summary>

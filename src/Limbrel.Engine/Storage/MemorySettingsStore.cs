@@ -3,7 +3,8 @@ namespace Limbrel.Engine;
 /// <summary>Stored settings that live only as long as the process (headless runs, tests).</summary>
 public sealed class MemorySettingsStore : ISettingsStore
 {
-    private readonly Dictionary<string, StoredValue> values = new();
+    private Dictionary<string, StoredValue> values = new();
+    private int groupDepth;
 
     public bool HasKey(string key) => values.ContainsKey(key);
     public int GetInt(string key, int absent = 0) => values.TryGetValue(key, out var v) && v.Kind == StoredKind.Int ? (int)v.I : absent;
@@ -14,5 +15,20 @@ public sealed class MemorySettingsStore : ISettingsStore
     public void SetString(string key, string value) => values[key] = new StoredValue(StoredKind.String, 0, 0, value ?? "");
     public void DeleteKey(string key) => values.Remove(key);
     public void DeleteAll() => values.Clear();
+
+    public void WriteTogether(Action writes)
+    {
+        if (groupDepth > 0) { writes(); return; }
+        var before = new Dictionary<string, StoredValue>(values);
+        groupDepth++;
+        try { writes(); }
+        catch
+        {
+            values = before;
+            throw;
+        }
+        finally { groupDepth--; }
+    }
+
     public void Dispose() { }
 }

@@ -13,4 +13,8 @@ public static class StoredSettings
     public static void SetString(string key, string value) => S.SetString(key, value);
     public static void DeleteKey(string key) => S.DeleteKey(key);
     public static void DeleteAll() => S.DeleteAll();
+    /// <summary>Keeps the writes made in <paramref name="writes"/> as one change: a crash stores all of them or none.</summary>
+    public static void WriteTogether(Action writes) => S.WriteTogether(writes);
+    /// <summary>Why changes cannot reach the disk at the moment (one line), or null when they can.</summary>
+    public static string? SavingProblem => S.SavingProblem;
 }

@@ -6,6 +6,7 @@ var checks = new Dictionary<string, Func<int?, SoakCheck>>
     ["matches"] = n => MatchSoak.Run(n ?? 1000),
     ["kill"] = n => KillSoak.Run(n ?? 100),
     ["corrupt"] = n => CorruptionSoak.Run(n ?? 1000),
+    ["storage"] = n => StorageFaultSoak.Run(n ?? 5),
     ["fuzz"] = n => ServerSoak.Fuzz(n ?? 10_000),
     ["flood"] = n => ServerSoak.Flood(n ?? 10_000),
 };
