@@ -106,9 +106,14 @@ public sealed class GameManager : Component
                 case GAME_TYPER.WIN:
                     EndFight();
                     int stage = StoredSettings.GetInt(KEY_STRING.STAGE) + 1;
-                    StoredSettings.SetInt(KEY_STRING.STAGE, stage);
-                    LogManager.LogLevel(stage, LevelDifficulty.Hard, 0, PassLevelStatus.Pass, "");
-                    uiGame?.ActiveUiGameWin();
+                    // the stage rise and the reward the win panel pays as it opens are one change: a kill between
+                    // them can neither skip the reward nor pay it without the stage
+                    StoredSettings.WriteTogether(() =>
+                    {
+                        StoredSettings.SetInt(KEY_STRING.STAGE, stage);
+                        LogManager.LogLevel(stage, LevelDifficulty.Hard, 0, PassLevelStatus.Pass, "");
+                        uiGame?.ActiveUiGameWin();
+                    });
                     break;
                 case GAME_TYPER.LOSE_ROUND:
                     EndFight();

@@ -114,8 +114,7 @@ public sealed class UiGamePlayLose : Component
         int gold = StoredSettings.GetInt(KEY_STRING.GOLD);
         if (gold >= price)
         {
-            StoredSettings.SetInt(KEY_STRING.GOLD, gold - price);
-            StoredSettings.SetInt(levelKey, level + 1);
+            UpgradePurchase.PayWithGold(levelKey, level, gold, price);
             ActUprageButton();
             EventManager.DoSetGoldGame();
             upgradeSound();

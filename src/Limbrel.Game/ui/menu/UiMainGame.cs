@@ -130,8 +130,7 @@ public sealed class UiMainGame : Component
         if (gold >= price)
         {
             (isPower ? effectUpdragePower : effectUpdrageHeath)?.SetActive(true);
-            StoredSettings.SetInt(KEY_STRING.GOLD, gold - price);
-            StoredSettings.SetInt(key, level + 1);
+            UpgradePurchase.PayWithGold(key, level, gold, price);
             CheckButtonUpdrage();
             EventManager.DoSetGoldGame();
             PlayUpgradeSound(isPower);
