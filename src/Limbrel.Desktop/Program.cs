@@ -58,12 +58,12 @@ if (options.Headless && options.Simulate is int simulated)
     return SimulatorCommand.Simulate(new SimulationOptions
     {
         Matches = simulated, Stage = options.Stage, PlayerWeapon = options.PlayerWeapon, EnemyWeapon = options.EnemyWeapon,
-        Seed = options.Seed ?? 1, Threads = options.Threads, ReplayFolder = options.ReplayDir,
+        Seed = options.Seed ?? 1, Threads = options.Threads, ReplayFolder = options.ReplayDir, CountExceptions = true,
         UpgradesByStage = options.Upgrades == "auto", Bot = options.Bot,
         Upgrades = options.Upgrades is { } u && u != "auto" ? int.Parse(u, System.Globalization.CultureInfo.InvariantCulture) : null,
     }, options.CsvPath, Console.Out, Console.Error);
 if (options.Headless && options.ReplayPath != null)
-    return SimulatorCommand.Replay(options.ReplayPath, Console.Out);
+    return SimulatorCommand.Replay(options.ReplayPath, Console.Out, Console.Error);
 if (options.Headless && options.PlayMatch)
 {
     using var matchLog = DesktopLog.Open(dataFolder);
@@ -71,7 +71,7 @@ if (options.Headless && options.PlayMatch)
     {
         Seed = options.Seed ?? 0, Stage = options.Stage, PlayerWeapon = options.PlayerWeapon, EnemyWeapon = options.EnemyWeapon,
         TelemetryUrl = options.TelemetryUrl, Record = options.RecordPath != null ? new Replay() : null,
-        TakeRevival = options.TakeRevival, Ads = options.Ads, Bot = options.Bot, Log = matchLog.Write,
+        TakeRevival = options.TakeRevival, Ads = options.Ads, Bot = options.Bot, Log = matchLog.Write, CountExceptions = true,
     }, Console.Out, options.RecordPath);
 }
 

@@ -7,21 +7,17 @@ namespace Limbrel.Engine;
 /// </summary>
 public static class Engine
 {
-    /// <summary>Set by a host: called for each exception a behaviour throws (logged by default).</summary>
-    public static Action<Component?, Exception>? ExceptionHook { get; set; }
-
-    [ThreadStatic] private static int exceptionCount;
-    public static int ExceptionCount => exceptionCount;
-
+    /// <summary>
+    /// A behaviour threw: the exception is logged and kept by the current context (see <see cref="EngineContext.Exceptions"/>),
+    /// and the caller goes on with the next behaviour.
+    /// </summary>
     internal static void ReportException(Component? c, Exception e)
     {
-        exceptionCount++;
-        var where = c == null ? "" : $" in {c.GetType().Name} on '{(c.IsAlive ? c.GameObject.Name : "?")}'";
-        Debug.LogError($"exception{where}: {e}");
-        ExceptionHook?.Invoke(c, e);
+        var where = c == null ? "" : $" in {c.GetType().Name} on '{c.Owner?.Name ?? "?"}'";
+        var kept = new KeptException(where, e);
+        EngineContext.CurrentOrNull?.Exceptions.Add(kept);
+        Debug.LogError(kept.ToString());
     }
-
-    public static void ResetExceptionCount() => exceptionCount = 0;
 
     /// <summary>Advances the current context by one frame of <paramref name="realDeltaSeconds"/>.</summary>
     public static void Frame(float realDeltaSeconds)

@@ -26,6 +26,8 @@ public sealed class EngineContext
     public ResourceState Resources { get; } = new();
     public LogState Log { get; } = new();
     public PhysicsSettings Physics { get; } = new();
+    /// <summary>The exceptions this context's behaviours threw (caught by the engine so the game runs on).</summary>
+    public ExceptionLog Exceptions { get; } = new();
 
     /// <summary>Set by the game: a per-context bag for services that must not be process-global.</summary>
     public Dictionary<Type, object> Services { get; } = new();

@@ -5,11 +5,20 @@ namespace Limbrel.Engine;
 /// <summary>
 /// Runs the game loop on a virtual clock with no window and no sound: tests, the benchmark and headless matches
 /// inject input and run frames as fast as the CPU allows. One frame is 1/60 s unless told otherwise.
+/// An exception a behaviour throws is caught by the engine so the others run on; the host then throws it again
+/// from <see cref="Frame"/> once the frame is over (and from <see cref="Dispose"/> for one thrown while the scenes
+/// unload), so a test fails on the first one with its stack trace. A test that expects one, or a run that only
+/// counts them, turns <see cref="RethrowExceptions"/> off and reads <see cref="EngineContext.Exceptions"/>.
 /// </summary>
 public sealed class HeadlessHost : IDisposable
 {
     public EngineContext Context { get; }
     public float FrameSeconds { get; set; } = 1f / 60f;
+    /// <summary>Whether a behaviour's exception is thrown again from <see cref="Frame"/> (on by default).</summary>
+    public bool RethrowExceptions { get; set; } = true;
+
+    // how many of the context's exceptions have been thrown again or let pass
+    private int exceptionsSeen;
 
     public HeadlessHost(int seed = 0, ISettingsStore? settings = null)
     {
@@ -33,6 +42,19 @@ public sealed class HeadlessHost : IDisposable
         Events.Deliver(Context.Input);
         Engine.Frame(FrameSeconds);
         Context.Input.BeginFrame();
+        ThrowNewExceptions();
+    }
+
+    private void ThrowNewExceptions()
+    {
+        var log = Context.Exceptions;
+        if (log.Count == exceptionsSeen) return;
+        int first = exceptionsSeen;
+        exceptionsSeen = log.Count;
+        if (!RethrowExceptions || first >= log.Kept.Count) return;
+        var e = log.Kept[first];
+        int more = log.Count - first - 1;
+        throw new BehaviourException($"exception{e.Where}: {e.Error.Message}" + (more > 0 ? $" (and {more} more)" : ""), e.Error);
     }
 
     public void Frames(int count)
@@ -69,9 +91,16 @@ public sealed class HeadlessHost : IDisposable
     public void Dispose()
     {
         Context.MakeCurrent();
-        Context.Scenes.Active.UnloadAll();
-        Context.Scenes.Persistent.UnloadAll();
-        Context.Settings.Dispose();
-        EngineContext.ClearCurrent();
+        try
+        {
+            Context.Scenes.Active.UnloadAll();
+            Context.Scenes.Persistent.UnloadAll();
+        }
+        finally
+        {
+            Context.Settings.Dispose();
+            EngineContext.ClearCurrent();
+        }
+        ThrowNewExceptions();
     }
 }

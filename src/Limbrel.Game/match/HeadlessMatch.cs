@@ -59,13 +59,18 @@ public static class HeadlessMatch
         public AdAvailability? Ads;
         /// <summary>Who plays the player's side (the bot that fights by default).</summary>
         public MatchBotKind Bot;
+        /// <summary>
+        /// A behaviour's exception is counted in the outcome and the match plays on (the command line, the simulator);
+        /// when off, the host throws it again from its frame, so a test fails on the first one with its stack trace.
+        /// </summary>
+        public bool CountExceptions;
     }
 
     public static MatchOutcome Play(Options o)
     {
         var playback = o.Playback;
         int seed = playback?.Seed ?? o.Seed;
-        using var host = new HeadlessHost(seed) { FrameSeconds = FrameSeconds };
+        using var host = new HeadlessHost(seed) { FrameSeconds = FrameSeconds, RethrowExceptions = !o.CountExceptions };
         if (playback == null && o.DataJson != null) host.Context.Resources.Overrides[STableData.ResourceName] = o.DataJson;
         if (o.Tally != null) host.Context.SetService(o.Tally);
         if (o.Log != null) host.Context.Log.Sink = o.Log;
@@ -96,7 +101,6 @@ public static class HeadlessMatch
         host.Context.Scenes.Register(MainPlayScene.Name, MainPlayScene.Build);
         if (o.TelemetryUrl != null) StartTelemetry(host, o.TelemetryUrl);
         host.Context.Scenes.LoadNow(MainPlayScene.Name);
-        int exceptionsBefore = Engine.ExceptionCount;
         var bot = new MatchBot(seed);
         var viewer = new HeadlessAdViewer();
         var finger = new PointerTap();
@@ -138,7 +142,7 @@ public static class HeadlessMatch
         if (o.TelemetryUrl != null) KelNet.NetManager.Instance.FlushSends(TimeSpan.FromSeconds(KelNet.TelemetrySettings.SendFlushSeconds));
         var m = GameManager.Instance;
         var outcome = new MatchOutcome(finished, m?.GameType == GAME_TYPER.WIN, m?.player?.Round ?? 0, m?.enemy?.Round ?? 0,
-            host.Context.Time.ScaledTime - start, Engine.ExceptionCount - exceptionsBefore, SkillsOf(m?.player), SkillsOf(m?.enemy),
+            host.Context.Time.ScaledTime - start, host.Context.Exceptions.Count, SkillsOf(m?.player), SkillsOf(m?.enemy),
             revived, viewer.RewardedWatched, string.Join(", ", attribution.Names));
         var end = EndOf(outcome, m);
         if (record != null) record.End = end;

@@ -24,4 +24,6 @@ public sealed class SimulationOptions
     public MatchBotKind Bot;
     /// <summary>When set, every match's recording is saved there as match-SEED.replay.</summary>
     public string? ReplayFolder;
+    /// <summary>A match's exceptions are counted in its outcome and it plays on (the command); off, the first one fails the run.</summary>
+    public bool CountExceptions;
 }

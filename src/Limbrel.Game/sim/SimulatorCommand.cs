@@ -63,17 +63,20 @@ public static class SimulatorCommand
         return all.Any(m => m.Outcome.Exceptions > 0) ? ExitFailed : ExitOk;
     }
 
-    /// <summary>Plays a recording back headless; prints the result and health lines and whether they match the recording.</summary>
-    public static int Replay(string path, TextWriter output)
+    /// <summary>
+    /// Plays a recording back headless; prints the result and health lines and whether they match the recording.
+    /// A file that cannot be played is one line on <paramref name="error"/>.
+    /// </summary>
+    public static int Replay(string path, TextWriter output, TextWriter error)
     {
         Replay rep;
         try { rep = Tarvex.Limbrel.Replay.Load(path); }
         catch (InvalidDataException e)
         {
-            output.WriteLine("limbrel: " + e.Message);
+            error.WriteLine("limbrel: " + e.Message);
             return ExitBadFile;
         }
-        var o = new HeadlessMatch.Options { Playback = rep, Quiet = true };
+        var o = new HeadlessMatch.Options { Playback = rep, Quiet = true, CountExceptions = true };
         var outcome = HeadlessMatch.Play(o);
         output.WriteLine(o.LastEnd.HealthLine);
         output.WriteLine(outcome.Finished ? outcome.Line : "result: the match did not end within the recording");

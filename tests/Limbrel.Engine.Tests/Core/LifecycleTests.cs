@@ -13,7 +13,7 @@ public sealed class LifecycleTests : IDisposable
 
     private sealed class Recorder : Component
     {
-        public List<string> Log = null!;
+        public List<string> Log = new(); // AddComponent runs Awake before the test hands over its log
         public string Id = "";
         protected override void Awake() => Log.Add(Id + ".created");
         protected override void OnEnable() => Log.Add(Id + ".enabled");

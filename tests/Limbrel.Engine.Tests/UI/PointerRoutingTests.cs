@@ -153,9 +153,10 @@ public sealed class PointerRoutingTests : UiFixture
         int goodClicks = 0;
         bad.OnClick += () => throw new InvalidOperationException("boom");
         good.OnClick += () => goodClicks++;
-        Engine.ResetExceptionCount();
+        Host.RethrowExceptions = false;
         Tap(Screen(50, 50));
-        Assert.Equal(1, Engine.ExceptionCount);
+        var thrown = Assert.Single(Host.Context.Exceptions.Kept);
+        Assert.Equal("boom", thrown.Error.Message);
         Tap(Screen(350, 50));
         Assert.Equal(1, goodClicks);
     }

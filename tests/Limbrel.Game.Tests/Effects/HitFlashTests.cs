@@ -167,10 +167,8 @@ public class HitFlashTests
         using var host = new HeadlessHost(1);
         host.Context.Scenes.CreateScene("flash");
         var flash = new GameObject("part").AddComponent<EffectDame>();
-        global::Limbrel.Engine.Engine.ResetExceptionCount();
         flash.AcColor();
-        host.Frames(5);
-        Assert.Equal(0, global::Limbrel.Engine.Engine.ExceptionCount);
+        host.Frames(5); // the host throws again what the flash would throw
     }
 
     public static TheoryData<bool, string> Parts()

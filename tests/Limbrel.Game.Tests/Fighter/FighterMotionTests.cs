@@ -39,7 +39,6 @@ public sealed class FighterMotionTests
         Assert.InRange(minHead, 0.8f * StraightHeadHeight, 1.1f * StraightHeadHeight);
         Assert.InRange(maxTilt, 0f, 5f);
         Assert.InRange(MathF.Abs(FighterArena.Part(f, "Pelvis").Position.X), 0f, 1.5f);
-        Assert.Equal(0, global::Limbrel.Engine.Engine.ExceptionCount);
     }
 
     [Theory]

@@ -10,7 +10,6 @@ public sealed class MenuRunTests
     public void From_the_menu_into_a_match_and_back_through_the_pause_panel()
     {
         using var m = new MenuHost(registerScenes: false, settings: () => StoredSettings.SetInt(STRINGNAME.FIRTS_GAME, 1));
-        int exceptions = Limbrel.Engine.Engine.ExceptionCount;
         GameScenes.Register(m.Host.Context.Scenes);
         m.Ads.InterstitialReady = true;
         m.Open();
@@ -38,7 +37,6 @@ public sealed class MenuRunTests
                 int before = StoredSettings.GetInt(PLAYER_UPDATE.MASK_PLAYER);
                 m.Click(m.Ui.Transform.Find("Left/MaskNext")!.GameObject.GetComponent<Button>()!);
                 return StoredSettings.GetInt(PLAYER_UPDATE.MASK_PLAYER) == (before + 1) % 13;
-            })
-            .Check("nothing threw", () => Limbrel.Engine.Engine.ExceptionCount == exceptions);
+            });
     }
 }

@@ -159,13 +159,14 @@ public sealed class ReplayTests
             var path = Path.Combine(dir.FullName, "m.replay");
             recorded.Save(path);
             var output = new StringWriter();
-            Assert.Equal(SimulatorCommand.ExitOk, SimulatorCommand.Replay(path, output));
+            Assert.Equal(SimulatorCommand.ExitOk, SimulatorCommand.Replay(path, output, TextWriter.Null));
             Assert.Contains("replay: identical", output.ToString());
             Assert.Contains(outcome.Line, output.ToString());
 
             File.WriteAllBytes(path, Flip(File.ReadAllBytes(path), 40));
-            var bad = new StringWriter();
-            Assert.Equal(SimulatorCommand.ExitBadFile, SimulatorCommand.Replay(path, bad));
+            var (quiet, bad) = (new StringWriter(), new StringWriter());
+            Assert.Equal(SimulatorCommand.ExitBadFile, SimulatorCommand.Replay(path, quiet, bad));
+            Assert.Equal("", quiet.ToString());
             var lines = bad.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
             Assert.Single(lines);
             Assert.StartsWith("limbrel: ", lines[0]);

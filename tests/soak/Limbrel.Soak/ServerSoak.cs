@@ -21,7 +21,7 @@ public static class ServerSoak
     private sealed class Session : IDisposable
     {
         public readonly TelemetryServer Server = TelemetryServer.Start(pingIntervalMs: 1000, pingTimeoutMs: 2000);
-        public readonly HeadlessHost Host = new(5);
+        public readonly HeadlessHost Host = new(5) { RethrowExceptions = false }; // the fuzz counts them
         public readonly List<string> Log = new();
         public readonly HttpClient Control;
         public readonly string DataFolder = Directory.CreateTempSubdirectory("limbrel-server-soak-").FullName;
@@ -105,7 +105,7 @@ public static class ServerSoak
         using var s = new Session();
         var random = new Random(23);
         var events = TelemetryCatalogue.ServerMessages.Where(e => e.Key != "sc_force_close").ToArray();
-        int exceptionsBefore = global::Limbrel.Engine.Engine.ExceptionCount, ignored = 0, applied = 0;
+        int ignored = 0, applied = 0;
         var problems = new List<string>();
         for (int i = 0; i < payloads && problems.Count < 5; i++)
         {
@@ -142,7 +142,7 @@ public static class ServerSoak
                 s.Emit("sc_init_session", new JsonArray(new JsonObject { ["code"] = 4242 }));
             }
         }
-        int exceptions = global::Limbrel.Engine.Engine.ExceptionCount - exceptionsBefore + s.Log.Count(l => l.StartsWith("exception", StringComparison.Ordinal));
+        int exceptions = s.Host.Context.Exceptions.Count + s.Log.Count(l => l.StartsWith("exception", StringComparison.Ordinal));
         if (exceptions > 0) problems.Add($"{exceptions} exceptions");
         return new SoakCheck("fuzz", problems.Count == 0, problems.Count == 0
             ? $"{payloads} fuzzed messages over {events.Length} server events: {ignored} ignored with the state unchanged, {applied} applied, 0 exceptions, the session stayed up"
