@@ -4,7 +4,7 @@ using Tarvex.Limbrel;
 
 namespace Limbrel.Game.Tests.Fighter;
 
-/// <summary>The balance controllers' rules: knee limits, stun, the turn back to upright, the foot push.</summary>
+/// <summary>The balance controllers' rules: knee limits, the legs' stride, stun, the turn back to upright, the foot push.</summary>
 public sealed class BalanceTests
 {
     [Theory]
@@ -49,6 +49,49 @@ public sealed class BalanceTests
         Assert.Equal(0f, thigh.component.LowerAngle);
         Assert.Equal(90f, thigh.component.UpperAngle);
     }
+
+    [Theory]
+    [InlineData(true, 1f)]
+    [InlineData(true, -1f)]
+    [InlineData(false, 1f)]
+    public void Walking_swings_the_thighs_in_turn_each_reversing_past_45_degrees_with_the_other_past_45_the_other_way(bool isPlayer, float h)
+    {
+        using var a = new FighterArena();
+        var f = a.Spawn(isPlayer, new Vector2(0f, 2f));
+        a.Host.Frames(5);
+        FighterArena.Release(f);
+        a.Host.Frames(50); // lands
+        if (!isPlayer)
+        {
+            // both tracked points on the computer: it mirrors the joystick
+            f.PlayerDirection!.targetPlayer = f.bodyCameraFolllow;
+            f.PlayerDirection.targetThis = f.bodyCameraFolllow;
+        }
+        a.Host.Axes(isPlayer ? h : -h, 0f);
+        a.Host.Frames(25);
+        var (left, right) = (f.upFoot[0], f.upFoot[1]);
+        int crossings = 0, reversals = 0, state = left.state;
+        float before = Hip(left) - Hip(right);
+        var offRule = new List<string>();
+        for (int i = 0; i < 250; i++) // 5 s
+        {
+            a.Host.Frame();
+            float l = Hip(left), r = Hip(right);
+            if (MathF.Sign(l - r) != MathF.Sign(before) && l != r) crossings++;
+            before = l - r;
+            if (left.state == state) continue;
+            reversals++;
+            state = left.state;
+            if (!(MathF.Abs(l) > BalanceUpThigh.StrideAngle && MathF.Abs(r) > BalanceUpThigh.StrideAngle && MathF.Sign(l) != MathF.Sign(r)))
+                offRule.Add($"step {i}: {l:0.#}° and {r:0.#}°");
+        }
+        // about a stride every 0.4 s (12 crossings and 12 reversals in 5 s when measured)
+        Assert.InRange(crossings, 8, 30);
+        Assert.InRange(reversals, 8, 30);
+        Assert.True(offRule.Count == 0, "reversals off the 45° rule: " + string.Join(", ", offRule));
+    }
+
+    private static float Hip(BalanceUpThigh t) => t.component2!.JointAngle;
 
     [Theory]
     [InlineData(PLAYER_TYPE.MOVER, FighterTemplate.ThighSwingSpeed)]
