@@ -47,6 +47,28 @@ public sealed class ThrownWeaponTests
     }
 
     [Fact]
+    public void Caught_darts_stay_unseen_until_the_skill_timer_runs_out_then_show_again()
+    {
+        const float countdown = 1.5f;
+        using var rig = new WeaponRig(WeaponRig.Tables(countdown: countdown));
+        var f = rig.Fighter(true, Darts, new Vector2(0f, 2f));
+        rig.Host.RunSeconds(countdown + 0.2f); // past the timer's first run-out after creation
+        var w = (Darts)f._weapon[0];
+        Assert.All(w.rds, r => Assert.Equal(1f, r.Color.A));
+        rig.Host.Axes(1f, 0.3f);
+        w.UseSkillNomarl();
+        rig.Host.Axes(0f, 0f);
+        Assert.All(w.rds, r => Assert.Equal(1f, r.Color.A)); // seen while they fly
+        Assert.InRange(rig.FramesUntil(() => w.j2D!.Enabled, (int)(w.timeLine * 2f / 0.02f) + 10), 1, int.MaxValue);
+        Assert.All(w.rds, r => Assert.Equal(0f, r.Color.A));
+        rig.Host.RunSeconds(countdown - 0.1f);
+        Assert.All(w.rds, r => Assert.Equal(0f, r.Color.A));
+        rig.Host.RunSeconds(0.2f);
+        Assert.All(w.rds, r => Assert.Equal(1f, r.Color.A));
+        Assert.False(w.isUserSkill); // ready for the next throw
+    }
+
+    [Fact]
     public void A_solid_contact_turns_a_thrown_boomerang_back_at_once()
     {
         using var rig = new WeaponRig();
