@@ -91,6 +91,41 @@ public sealed class BombTests
     }
 
     [Fact]
+    public void An_explosion_pushes_every_body_in_its_reach_straight_away_from_its_centre()
+    {
+        using var rig = new WeaponRig();
+        var victim = rig.Rig.Bare(false);
+        var centre = new Vector2(0f, 8f);
+        float reach = ExplosionTemplate.BlastRadius;
+        var around = new List<(Rigidbody Body, Vector2 Away)>();
+        for (int i = 0; i < 6; i++)
+        {
+            float a = i * MathF.PI / 3f + 0.3f;
+            var away = new Vector2(MathF.Cos(a), MathF.Sin(a));
+            var part = rig.Rig.Target(victim, STRINGNAME.TagPart, 1f, centre + away * (0.6f * reach)).GetComponent<Rigidbody>()!;
+            part.Mass = 0.1f;
+            around.Add((part, away));
+        }
+        var beyond = rig.Rig.Target(victim, STRINGNAME.TagPart, 1f, centre + new Vector2(reach + 1f, 0f)).GetComponent<Rigidbody>()!;
+        beyond.Mass = 0.1f;
+        rig.Host.Frame();
+        var at = new GameObject("Where");
+        at.Transform.Position = centre;
+        rig.Manager.SetUpExplosionBomb(STRINGNAME.LayerBullet_PLAYER_Collision_BackGround, ExplosionBomb.AnimNormal, at.Transform, 50f);
+        rig.Host.Frames(3);
+        foreach (var (body, away) in around)
+        {
+            var v = body.Velocity;
+            Assert.True(Vector2.Dot(v, away) > 0.5f, $"{body.Name} at {away}: velocity {v}");
+            // along the line from the centre: what is not outwards is a small share
+            Assert.True(MathF.Abs(Cross(v, away)) < 0.2f * v.Length(), $"{body.Name} at {away}: velocity {v}");
+        }
+        Assert.Equal(Vector2.Zero, beyond.Velocity);
+    }
+
+    private static float Cross(Vector2 a, Vector2 b) => a.X * b.Y - a.Y * b.X;
+
+    [Fact]
     public void An_explosion_goes_back_to_its_pool_at_the_end_of_its_animation_and_a_full_pool_makes_no_blast()
     {
         using var rig = new WeaponRig();
