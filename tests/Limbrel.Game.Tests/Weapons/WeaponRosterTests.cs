@@ -14,9 +14,13 @@ public sealed class WeaponRosterTests
         return d;
     }
 
+    /// <summary>The weapons whose skill is to do nothing (mace, thunder hammer, firework, roman candle, baseball bat).</summary>
+    public static readonly int[] WithoutSkill = { 4, 5, 21, 22, 24 };
+    private const int Katanas = 3, Gloves = 9;
+
     [Theory]
     [MemberData(nameof(EveryWeapon))]
-    public void Both_fighters_fight_with_the_weapon_and_each_fires_its_skill(int weapon)
+    public void Both_fighters_fight_with_the_weapon_and_each_fires_its_skill_if_it_has_one(int weapon)
     {
         using var m = new MatchHost(settings: () =>
         {
@@ -33,8 +37,13 @@ public sealed class WeaponRosterTests
         Assert.Equal(WeaponCatalog.PiecesOf(weapon).Count, m.Player._weapon.Count);
         Assert.Equal(WeaponCatalog.PiecesOf(weapon).Count, m.Enemy._weapon.Count);
         Assert.All(m.Player._weapon.Concat(m.Enemy._weapon), w => Assert.Equal(weapon, w.ID));
-        Assert.True(m.Player._weapon.Sum(w => w.skillsFired) > 0, "the player's skill never started");
-        Assert.True(m.Enemy._weapon.Sum(w => w.skillsFired) > 0, "the computer's skill never started");
+        int player = m.Player._weapon.Sum(w => w.skillsFired), enemy = m.Enemy._weapon.Sum(w => w.skillsFired);
+        bool none = WithoutSkill.Contains(weapon);
+        // the katanas' skill is the player's only; the gloves punch only in the anger skill, which the computer's
+        // profile may forbid (the first stage's does)
+        bool enemyNone = none || weapon == Katanas || (weapon == Gloves && !m.Enemy.DataAiEnemy!.IS_USER_SKILL);
+        Assert.True(none ? player == 0 : player > 0, $"the player's skill started {player} times");
+        Assert.True(enemyNone ? enemy == 0 : enemy > 0, $"the computer's skill started {enemy} times");
         // no piece has been lost: each is in its hand or on its way back to it
         foreach (var w in m.Player._weapon.Concat(m.Enemy._weapon))
             Assert.True(w.GameObject.ActiveInHierarchy);
@@ -53,7 +62,7 @@ public sealed class WeaponRosterTests
         Assert.Equal(0f, Time.TimeScale);
         var fighter = director.fighter!;
         Assert.All(fighter._weapon, w => Assert.Equal(weapon, w.ID));
-        Assert.True(fighter._weapon.Sum(w => w.skillsFired) > 0);
+        Assert.Equal(!WithoutSkill.Contains(weapon), fighter._weapon.Sum(w => w.skillsFired) > 0);
         Assert.True(fighter.isAngry);
     }
 

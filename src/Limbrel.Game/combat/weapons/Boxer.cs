@@ -48,9 +48,9 @@ public class Boxer : Weapon
     {
         if (isHandRight || isUserSkill) return;
         base.UseSkillNomarl();
-        CountSkill();
         var p = playerInfomation;
         if (p == null || !p.isUseAngry) return;
+        CountSkill(); // the punch is the skill: the base step's effects alone are not counted
         DrawArm(true);
         isUserSkill = true;
         if (j2D != null) j2D.Enabled = false;

@@ -18,9 +18,5 @@ public class Katanas : Weapon
         SkillEffects.Show(this);
     }
 
-    public override void ActUpdate()
-    {
-        if (!isUserSkill) CountSkill();
-        isUserSkill = true;
-    }
+    public override void ActUpdate() => isUserSkill = true;
 }
