@@ -12,9 +12,11 @@ public enum CanvasRenderMode
 }
 
 /// <summary>
-/// The root of a UI tree. An overlay canvas is a reference canvas 1080 units high whose width follows the
-/// window's aspect (1920 at 16:9), scaled to the window: one unit is <c>window height / 1080</c> pixels, so a
-/// layout anchored to the corners and edges holds when the window is resized. Canvases are drawn after the
+/// The root of a UI tree. An overlay canvas always holds the whole 1920×1080 reference and grows along the
+/// window's longer side: 1080 units high and wider at 16:9 and wider (2560 × 1080 at 21:9), 1920 units wide and
+/// taller in a narrower window (1920 × 1440 at 4:3). One unit is <c>min(width / 1920, height / 1080)</c>
+/// pixels, so a layout made for the reference and anchored to the corners and edges never runs into itself,
+/// whatever the window's shape: the spare room opens between the edges. Canvases are drawn after the
 /// world, lower <see cref="SortOrder"/> first (equal orders in the order they were enabled); inside a canvas
 /// the objects are drawn in hierarchy order (parents before children, earlier siblings first), and the last
 /// one drawn is the top-most for the pointer. Coordinates: see <see cref="RectTransform"/> (y up).
@@ -54,25 +56,21 @@ public sealed class Canvas : Component
     protected override void OnDisable() => UiState.Current.RemoveCanvas(this);
 
     /// <summary>Window pixels per canvas unit (overlay).</summary>
-    public float ScaleFactor
-    {
-        get
-        {
-            var ui = UiState.Current;
-            return ui.ScreenHeight > 0 ? ui.ScreenHeight / ReferenceHeight : 1f;
-        }
-    }
+    public float ScaleFactor => OverlayScale(UiState.Current);
 
-    /// <summary>The canvas size in canvas units: 1080 high, as wide as the window's aspect makes it.</summary>
-    public Vector2 Size
+    /// <summary>The canvas size in canvas units: at least 1920 × 1080, grown along the window's longer side.</summary>
+    public Vector2 Size => RenderMode == CanvasRenderMode.WorldSpace ? WorldSize : OverlaySize(UiState.Current);
+
+    /// <summary>Window pixels per overlay-canvas unit: the whole reference fits the window.</summary>
+    internal static float OverlayScale(UiState ui) =>
+        ui.ScreenHeight > 0 && ui.ScreenWidth > 0 ? MathF.Min(ui.ScreenWidth / ReferenceWidth, ui.ScreenHeight / ReferenceHeight) : 1f;
+
+    /// <summary>The overlay canvas size for the window the UI lays out for.</summary>
+    internal static Vector2 OverlaySize(UiState ui)
     {
-        get
-        {
-            if (RenderMode == CanvasRenderMode.WorldSpace) return WorldSize;
-            var ui = UiState.Current;
-            var aspect = ui.ScreenHeight > 0 ? (float)ui.ScreenWidth / ui.ScreenHeight : ReferenceWidth / ReferenceHeight;
-            return new Vector2(ReferenceHeight * aspect, ReferenceHeight);
-        }
+        if (ui.ScreenHeight <= 0 || ui.ScreenWidth <= 0) return new Vector2(ReferenceWidth, ReferenceHeight);
+        var k = OverlayScale(ui);
+        return new Vector2(MathF.Max(ReferenceWidth, ui.ScreenWidth / k), MathF.Max(ReferenceHeight, ui.ScreenHeight / k));
     }
 
     /// <summary>Canvas units (origin bottom-left, y up) to window pixels (origin top-left, y down).</summary>
@@ -80,8 +78,7 @@ public sealed class Canvas : Component
     {
         if (RenderMode == CanvasRenderMode.WorldSpace)
             return UiSystem.WorldToScreen(CanvasToWorld(p));
-        var k = ScaleFactor;
-        return new Vector2(p.X * k, (ReferenceHeight - p.Y) * k);
+        return UiSystem.CanvasToScreen(p);
     }
 
     /// <summary>Window pixels to canvas units.</summary>
@@ -89,8 +86,7 @@ public sealed class Canvas : Component
     {
         if (RenderMode == CanvasRenderMode.WorldSpace)
             return WorldToCanvas(UiSystem.ScreenToWorld(screen));
-        var k = ScaleFactor;
-        return new Vector2(screen.X / k, ReferenceHeight - screen.Y / k);
+        return UiSystem.ScreenToCanvas(screen);
     }
 
     /// <summary>World-space canvases: canvas units to world units (the canvas's pivot sits at its object's position).</summary>

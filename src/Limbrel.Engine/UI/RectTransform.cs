@@ -6,7 +6,7 @@ namespace Limbrel.Engine;
 /// The rectangle of a UI object inside its parent's rectangle, in reference-canvas units.
 /// <para>
 /// Coordinates run like the world's: x to the right, <b>y up</b>; a canvas's origin is its bottom-left corner and
-/// it is 1080 units high (its width follows the window's aspect). Anchors are fractions of the parent's rectangle
+/// it is at least 1920 × 1080 units (see <see cref="Canvas"/>). Anchors are fractions of the parent's rectangle
 /// (0,0 bottom-left, 1,1 top-right). The pivot is a fraction of this rectangle. <see cref="AnchoredPosition"/>
 /// places the pivot relative to the anchor point (the anchors blended by the pivot); the size is the anchors'
 /// span of the parent plus <see cref="SizeDelta"/>. The object's <see cref="Transform.LocalScale"/> and

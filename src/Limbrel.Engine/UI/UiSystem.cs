@@ -342,19 +342,19 @@ public static class UiSystem
         ui.ScreenHeight = height;
     }
 
-    /// <summary>Window pixels to overlay-canvas units (origin bottom-left, y up, 1080 high).</summary>
+    /// <summary>Window pixels to overlay-canvas units (origin bottom-left, y up; see <see cref="Canvas"/> for its size).</summary>
     public static Vector2 ScreenToCanvas(Vector2 screen)
     {
         var ui = UiState.Current;
-        var k = ui.ScreenHeight > 0 ? ui.ScreenHeight / Canvas.ReferenceHeight : 1f;
-        return new Vector2(screen.X / k, Canvas.ReferenceHeight - screen.Y / k);
+        var k = Canvas.OverlayScale(ui);
+        return new Vector2(screen.X / k, Canvas.OverlaySize(ui).Y - screen.Y / k);
     }
 
     public static Vector2 CanvasToScreen(Vector2 canvas)
     {
         var ui = UiState.Current;
-        var k = ui.ScreenHeight > 0 ? ui.ScreenHeight / Canvas.ReferenceHeight : 1f;
-        return new Vector2(canvas.X * k, (Canvas.ReferenceHeight - canvas.Y) * k);
+        var k = Canvas.OverlayScale(ui);
+        return new Vector2(canvas.X * k, (Canvas.OverlaySize(ui).Y - canvas.Y) * k);
     }
 
     /// <summary>

@@ -11,11 +11,12 @@ public sealed class LayoutTests : UiFixture
     [InlineData(1920, 1080)]
     [InlineData(1280, 720)]
     [InlineData(2560, 1080)] // wider than the reference: the canvas widens, the height holds
-    [InlineData(1080, 1080)] // narrower
+    [InlineData(1080, 1080)] // narrower: the canvas is 1920 wide and grows taller, one unit is w / 1920 pixels
+    [InlineData(960, 720)]
     public void Corner_anchored_rect_keeps_its_offset_from_the_corner(int w, int h)
     {
         UiSystem.SetScreenSize(w, h);
-        var k = h / 1080f;
+        var k = MathF.Min(w / 1920f, h / 1080f);
         // a 200×100 bar whose top-right corner sits 50 units in from the window's top-right corner
         var bar = Rect("bar", Canvas.Transform, new Vector2(1, 1), new Vector2(-50, -50), new Vector2(200, 100), new Vector2(1, 1));
         var img = With<Image>(bar);

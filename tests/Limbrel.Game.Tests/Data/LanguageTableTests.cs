@@ -61,6 +61,16 @@ public class LanguageTableTests
         Assert.True(copies.Count == 0, $"{column} copies English for ids {string.Join(", ", copies)}");
     }
 
+    [Theory]
+    [MemberData(nameof(ColumnNames))]
+    public void Every_cell_reads_as_words_not_as_a_key(string column)
+    {
+        var field = Columns.Single(c => c.Name == column);
+        // a programmer's name such as "HP_E" on screen: words are joined by spaces or hyphens, never underscores
+        var keys = Data.DataLanguage.Where(r => ((string?)field.GetValue(r) ?? "").Contains('_')).Select(r => r.ID_LANGUAGE).ToList();
+        Assert.True(keys.Count == 0, $"{column} shows key names for ids {string.Join(", ", keys)}");
+    }
+
     [Fact]
     public void Text_ids_are_unique()
     {

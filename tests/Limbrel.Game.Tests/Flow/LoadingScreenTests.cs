@@ -25,6 +25,22 @@ public class LoadingScreenTests : IDisposable
         return SceneManager.FindObjectOfType<UiLoadFighingAction>()!;
     }
 
+    // computer mode, the player's stored mask, the drawn online mask
+    [Theory]
+    [InlineData(false, 7, 3)]
+    [InlineData(true, 12, 3)]
+    public void Each_fighter_wears_the_mask_it_fights_in(bool computer, int playerMask, int onlineMask)
+    {
+        StoredSettings.SetInt(STRINGNAME.PLAY_WITH_COM, computer ? 1 : 0);
+        StoredSettings.SetInt(PLAYER_UPDATE.MASK_PLAYER, playerMask);
+        StoredSettings.SetInt(STRINGNAME.ENEMY_MASK_ONLINE, onlineMask);
+        var action = Open();
+        Sprite? Worn(GameObject side) => side.Transform.Find("Figure/Mask")?.GameObject.GetComponent<Image>()?.Sprite;
+        Assert.Same(MaskArt.Masks[playerMask], Worn(action.player!));
+        int enemyMask = computer ? new CHECK_SKIN_ID(GameServices.LoadTables()).id : onlineMask;
+        Assert.Same(MaskArt.Masks[enemyMask], Worn(action.enemy!));
+    }
+
     // computer mode, stored player flag, expected player flag entry (−1: the device flag)
     [Theory]
     [InlineData(true, 5, 5)]

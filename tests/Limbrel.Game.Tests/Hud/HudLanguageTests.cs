@@ -169,8 +169,8 @@ public class HudLanguageTests
         using var m = Match(SystemLanguage.English);
         m.Hud.SetUpE(4, 96f, 8.5f);
         Assert.Equal("STAGE : 4", m.Hud.txtStage!.Value);
-        Assert.Equal("HP_E : 96", m.Hud.txtHP_Enemy!.Value);
-        Assert.Equal("ATK_E : 8.5", m.Hud.txtAtk_Enemy!.Value);
+        Assert.Equal("ENEMY HP : 96", m.Hud.txtHP_Enemy!.Value);
+        Assert.Equal("ENEMY ATK : 8.5", m.Hud.txtAtk_Enemy!.Value);
     }
 
     [Theory]

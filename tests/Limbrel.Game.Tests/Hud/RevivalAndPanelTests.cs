@@ -119,8 +119,8 @@ public sealed class RevivalAndPanelTests : HudRig
     {
         Hud.SetUpE(7, 250.5f, 12f);
         Assert.Equal("STAGE : 7", Hud.txtStage!.Value);
-        Assert.Equal("HP_E : 250.5", Hud.txtHP_Enemy!.Value);
-        Assert.Equal("ATK_E : 12", Hud.txtAtk_Enemy!.Value);
+        Assert.Equal("ENEMY HP : 250.5", Hud.txtHP_Enemy!.Value);
+        Assert.Equal("ENEMY ATK : 12", Hud.txtAtk_Enemy!.Value);
     }
 
     [Theory]

@@ -71,7 +71,7 @@ public static class UILoadFightingScene
         // the player's side
         var player = Side(c, "Player", -SideX);
         var playerFigure = Figure(player, PlayerColour(PLAYER_UPDATE.COLOR_PLAYER), mirrored: false);
-        _ = playerFigure;
+        Mask(playerFigure, StoredSettings.GetInt(PLAYER_UPDATE.MASK_PLAYER));
         var (playerFlag, playerName) = Plate(player, "Plate");
         action.player = player.GameObject;
         action.imgFlagPlayer = playerFlag;
@@ -97,7 +97,8 @@ public static class UILoadFightingScene
 
         // the opponent: its name plate first, then the fighter lights up in its colour
         var enemy = Side(c, "Enemy", SideX);
-        Figure(enemy, PlayerColour(ENEMY_UPDATE.COLOR_ENEMY), mirrored: true);
+        var enemyFigure = Figure(enemy, PlayerColour(ENEMY_UPDATE.COLOR_ENEMY), mirrored: true);
+        Mask(enemyFigure, OpponentMask(tables));
         Pop(enemy.GameObject);
         action.enemy = enemy.GameObject;
         enemy.GameObject.SetActive(false);
@@ -173,6 +174,29 @@ public static class UILoadFightingScene
         float scale = MathF.Min(FigureSize.X / b.Width, FigureSize.Y / b.Height);
         var off = (VersusArt.HeadAt - b.Center) * scale;
         return new Vector2(mirrored ? -off.X : off.X, off.Y);
+    }
+
+    /// <summary>The mask the opponent wears in the match: the stage's in the computer mode, the drawn one online.</summary>
+    private static int OpponentMask(STableData tables) =>
+        StoredSettings.GetInt(STRINGNAME.PLAY_WITH_COM) != 0 && tables.databases.Count > 0
+            ? new CHECK_SKIN_ID(tables).id
+            : StoredSettings.GetInt(STRINGNAME.ENEMY_MASK_ONLINE);
+
+    /// <summary>
+    /// Puts mask <paramref name="index"/> on the figure's head, as the fighter wears it in the match: the mask's art
+    /// (made for a head of <see cref="MaskArt.Head"/>) scaled to the figure's head and placed on it.
+    /// </summary>
+    private static void Mask(Image figure, int index)
+    {
+        var masks = MaskArt.Masks;
+        var mask = masks[Math.Clamp(index, 0, masks.Count - 1)];
+        var b = figure.Sprite!.Bounds;
+        float scale = MathF.Min(FigureSize.X / b.Width, FigureSize.Y / b.Height);
+        float k = VersusArt.HeadRadius / MaskArt.Head;
+        var m = mask.Bounds;
+        var centre = (VersusArt.HeadAt + m.Center * k - b.Center) * scale;
+        var rt = FlowUi.Rect(figure.Transform, "Mask", FlowUi.Centre, centre, new Vector2(m.Width, m.Height) * k * scale);
+        FlowUi.Sprite(rt, mask, preserveAspect: false);
     }
 
     private static Color PlayerColour(string key) =>

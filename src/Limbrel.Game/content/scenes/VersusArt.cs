@@ -41,7 +41,10 @@ public static class VersusArt
     /// <summary>Where the fighter's head sits in its sprite's units.</summary>
     public static readonly Vector2 HeadAt = new(0.3f, 1.86f + 1.7f);
 
-    /// <summary>A fighter facing +x in a guard stance, feet at y = 0, about 3.9 units tall.</summary>
+    /// <summary>The head's radius in the sprite's units: a mask (drawn for a head of <see cref="MaskArt.Head"/>) is scaled to it.</summary>
+    public const float HeadRadius = Head;
+
+    /// <summary>A fighter facing +x in a guard stance, feet at y = 0, about 3.9 units tall, bare-headed (the mask goes over it).</summary>
     public static Sprite Fighter(string name)
     {
         var ink = new Outline(FlowUi.Ink, Outline);
@@ -61,9 +64,6 @@ public static class VersusArt
         s.Capsule(pelvis + new Vector2(0.42f, -0.82f), pelvis + new Vector2(0.52f, -1.72f), Leg, Color.White, ink);
         s.Capsule(pelvis + new Vector2(0, 0.02f), pelvis + new Vector2(0.16f, 1.06f), Torso, Color.White, ink);
         s.Circle(head, Head, Color.White, ink);
-        s.RoundedRect(new Rect(head.X - 0.1f, head.Y - 0.02f, 0.52f, 0.2f), 0.09f, FlowUi.Ink);
-        s.Circle(head + new Vector2(0.1f, 0.08f), 0.045f, Color.White);
-        s.Circle(head + new Vector2(0.28f, 0.08f), 0.045f, Color.White);
         // front arm raised in guard
         s.Capsule(shoulder, pelvis + new Vector2(0.56f, 1.04f), Arm, Color.White, ink);
         s.Capsule(pelvis + new Vector2(0.56f, 1.04f), hand, Arm, Color.White, ink);

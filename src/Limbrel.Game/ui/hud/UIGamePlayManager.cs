@@ -223,7 +223,7 @@ public sealed class UIGamePlayManager : Component
 
     /// <summary>
     /// The stage and the opponent's strength in the top line, each as "label : value" with the label in the
-    /// text language ("STAGE : 4", "HP_E : 96", "ATK_E : 8.5" in English).
+    /// text language ("STAGE : 4", "ENEMY HP : 96", "ENEMY ATK : 8.5" in English).
     /// </summary>
     public void SetUpE(int _stage, float hp, float atk)
     {
@@ -234,7 +234,7 @@ public sealed class UIGamePlayManager : Component
     }
 
     /// <summary>The English labels of the top line, used when the tables are not at hand.</summary>
-    public const string StageLabel = "STAGE", EnemyHpLabel = "HP_E", EnemyAtkLabel = "ATK_E";
+    public const string StageLabel = "STAGE", EnemyHpLabel = "ENEMY HP", EnemyAtkLabel = "ENEMY ATK";
     /// <summary>The name shown when no name is stored.</summary>
     public const string DefaultPlayerName = "YOU";
 

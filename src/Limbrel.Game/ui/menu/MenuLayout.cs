@@ -73,7 +73,7 @@ public static class MenuLayout
         ui.imgButtonNext = next.GameObject.GetComponent<Image>();
 
         var size = MenuStyle.CustomButtonSize;
-        float gap = 24;
+        float gap = MenuStyle.CustomButtonsGap;
         var masks = MenuWidgets.Button(MenuWidgets.Rect(parent, "Masks", anchor, new Vector2(-(size.X + gap), MenuStyle.CustomButtonsY), size, new Vector2(0.5f, 0.5f)),
             MenuStyle.Blue, "MASKS", MenuStyle.Body, ui.OnClickButtonPanelMask);
         L(ui, MenuWidgets.LabelOf(masks)!, TEXT_ID.MENU_MASKS);

@@ -50,13 +50,13 @@ public static class MenuStyle
     /// <summary>The preview fighter stands at this fraction of the window width.</summary>
     public const float PreviewAnchorX = 0.3f;
     public static readonly Vector2 CustomButtonSize = new(230, 96);
-    public const float CustomButtonsY = 168;
+    public const float CustomButtonsY = 168, CustomButtonsGap = 16;
     public static readonly Vector2 ArrowSize = new(110, 110);
     public const float ArrowsY = 600, ArrowsDx = 290;
     public static readonly Vector2 ResetSize = new(300, 64);
 
     // ---- side panels (mask, weapon, colour) ----
-    public static readonly Vector2 SidePanelSize = new(940, 800);
+    public static readonly Vector2 SidePanelSize = new(920, 800);
     public const float SidePanelY = -60;
     public const float GridCell = 160, GridGap = 14;
 
