@@ -1,3 +1,5 @@
+using System.Collections;
+using KelNet;
 using Limbrel.Engine;
 using VelmoraSDK.Advertising;
 
@@ -24,14 +26,34 @@ public static class PublisherServices
         _ = IronSourceManager.Instance;
     }
 
-    /// <summary>The push start-up, and the test message to deliver once messaging listens.</summary>
+    /// <summary>Real seconds a test push message waits for the telemetry session before it arrives without one.</summary>
+    public const float TestMessageSessionWaitSeconds = 10f;
+
+    /// <summary>
+    /// The push start-up, and the test message to deliver once the telemetry session is up (a message that
+    /// arrives offline is not reported, so one delivered at start-up would never reach the log server).
+    /// </summary>
     public static void StartPush(PushMessage? testMessage = null)
     {
-        _ = FirebaseInitialize.Instance;
-        if (testMessage != null)
+        var start = FirebaseInitialize.Instance;
+        if (testMessage == null) return;
+        if (FirebaseServices.Current.Local is { } local) start.StartRoutine(DeliverOnceOnline(local.Messaging, testMessage));
+        else Debug.LogWarning("a test push message needs the local push service");
+    }
+
+    static IEnumerator DeliverOnceOnline(LocalMessagingService messaging, PushMessage message)
+    {
+        float since = Time.UnscaledTime;
+        while (!NetManager.Instance.IsOnline())
         {
-            if (FirebaseServices.Current.Local is { } local) local.Messaging.Deliver(testMessage);
-            else Debug.LogWarning("a test push message needs the local push service");
+            if (Time.UnscaledTime - since >= TestMessageSessionWaitSeconds)
+            {
+                Debug.LogWarning($"no telemetry session within {TestMessageSessionWaitSeconds} s: the test push message "
+                    + $"\"{message.MessageId}\" arrives offline and is not reported");
+                break;
+            }
+            yield return null;
         }
+        messaging.Deliver(message);
     }
 }
