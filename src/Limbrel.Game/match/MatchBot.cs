@@ -4,7 +4,9 @@ namespace Tarvex.Limbrel;
 
 /// <summary>
 /// Plays the player's side of a headless match through the same input a person uses: it pushes the stick towards
-/// the opponent, now and then holds it up long enough to jump, and lets go of it to fire the weapon's skill.
+/// the opponent, now and then holds it up long enough to jump, and lets go of it to fire the weapon's skill. It
+/// lets go while the stick points at the opponent, as a person's thumb does, so what it throws flies at the
+/// opponent instead of dropping at its feet.
 /// It decides once per frame from the two tracking points of the match camera; its choices come from its own
 /// seeded source, so the same seed plays the same match.
 ///
@@ -93,15 +95,18 @@ public sealed class MatchBot
             facing = 0f;
             return;
         }
+        CountHits(gm);
         if (firing)
         {
-            // the key went down last frame: lift it, keep the stick centred for the shot
+            // the key went down last frame: lift it (the shot) with the stick still on the opponent
             input.SetKey(Key.Space, false);
             firing = false;
+            Aim(input, cam);
+            return;
         }
-        CountHits(gm);
         if (releaseLeft > 0)
         {
+            // the stick is back at rest after the shot, as a released stick springs back
             releaseLeft--;
             Centre(input);
             return;
@@ -110,7 +115,7 @@ public sealed class MatchBot
         {
             untilRelease = NextReleaseGap();
             releaseLeft = ReleaseFrames;
-            Centre(input);
+            Aim(input, cam);
             input.SetKey(Key.Space, true);
             firing = true;
             return;
@@ -178,6 +183,16 @@ public sealed class MatchBot
     }
 
     private static void Centre(InputState input) => input.AxisHorizontal = input.AxisVertical = 0;
+
+    /// <summary>Pushes the stick fully along the line from the player's fighter to the opponent.</summary>
+    private static void Aim(InputState input, CameraDual cam)
+    {
+        var d = cam.Enemy!.Position - cam.Player!.Position;
+        float len = d.Length();
+        if (len < 1e-5f) { Centre(input); return; }
+        input.AxisHorizontal = d.X / len;
+        input.AxisVertical = d.Y / len;
+    }
 
     private void Release(InputState input)
     {
