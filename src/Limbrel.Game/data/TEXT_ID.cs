@@ -45,6 +45,11 @@ public static class TEXT_ID
     public const int MENU_UPGRADES = 142;
     public const int MENU_RESET_PROGRESS = 143;
 
+    // Reset confirmation (its title is MENU_RESET_PROGRESS).
+    public const int RESET_MESSAGE = 170;
+    public const int RESET_CONFIRM = 171;
+    public const int RESET_CANCEL = 172;
+
     // No-connection panel.
     public const int NETWORK_TITLE = 108;
     public const int NETWORK_MESSAGE = 109;

@@ -75,8 +75,18 @@ public sealed class LanguageAndFlag : Component
         if (row.SpriteEntry is int entry && entry >= 0 && entry < dataFlag.Count) flagPlayer = dataFlag[entry].FLAG;
         UiState.Current.DefaultLanguage = DeviceLanguageTable.LanguageCode(indexLocal);
 
+        SetUpStoredSettings();
+    }
+
+    /// <summary>
+    /// What every start does to the stored settings: absent keys take their first-start values, the device
+    /// flag is stored under "FLAGPLAYER" and the unlocked masks and weapons are read. After the menu's reset has
+    /// deleted every setting, this makes the running game what a first start is.
+    /// </summary>
+    public void SetUpStoredSettings()
+    {
         SeedSettings();
-        StoredSettings.SetInt(PLAYER_UPDATE.FLAG_PLAYER, row.StoredFlag);
+        StoredSettings.SetInt(PLAYER_UPDATE.FLAG_PLAYER, DeviceLanguageTable.For(DeviceInfo.Language).StoredFlag);
         LoadInventory();
     }
 

@@ -4,7 +4,7 @@ using Tarvex.Limbrel;
 
 namespace Limbrel.Game.Tests.Menu;
 
-/// <summary>The menu's texts, its two-step reset, and the thrown-weapon motion helpers.</summary>
+/// <summary>The menu's texts, its reset, and the thrown-weapon motion helpers.</summary>
 public sealed class MenuDetailTests
 {
     [Theory]
@@ -23,26 +23,80 @@ public sealed class MenuDetailTests
         Assert.StartsWith(attack + " ", m.Ui.updageAtk.txtInceased.txt!.Value);
     }
 
-    [Fact]
-    public void Reset_needs_a_second_click_and_then_forgets_every_stored_setting()
+    /// <summary>
+    /// What a player meets on the menu, and what the game holds behind it: the stored game keys (the two random
+    /// draws of the opponent left out), the name, gold and flag shown, the sound's volumes, the unlocks held and
+    /// shown in the weapon list, and what the preview fighter wears.
+    /// </summary>
+    private static string FirstStartView(MenuHost m)
     {
-        using var m = new MenuHost(settings: () =>
-        {
-            StoredSettings.SetInt(KEY_STRING.GOLD, 900);
-            StoredSettings.SetInt(PLAYER_UPDATE.ATK_PLAYER, 4);
-        }).Open();
-        var reset = m.Ui.Transform.Find("Left/Reset")!.GameObject.GetComponent<Button>()!;
-        m.Click(reset);
-        Assert.Equal(900, StoredSettings.GetInt(KEY_STRING.GOLD));
-        m.Host.RunSeconds(ConfirmButton.ArmedSeconds + 0.5f);
-        m.Click(reset);
-        Assert.Equal(900, StoredSettings.GetInt(KEY_STRING.GOLD));
-        m.Click(reset);
-        Assert.False(StoredSettings.HasKey(PLAYER_UPDATE.ATK_PLAYER));
-        Assert.Equal(0, StoredSettings.GetInt(KEY_STRING.GOLD));
+        var lines = new List<string>();
+        foreach (var key in new[] { KEY_STRING.GOLD, PLAYER_UPDATE.ATK_PLAYER, PLAYER_UPDATE.HP_PLAYER, KEY_STRING.STAGE, PLAYER_UPDATE.COLOR_PLAYER,
+                     PLAYER_UPDATE.MASK_PLAYER, PLAYER_UPDATE.WEAPON_PLAYER, PLAYER_UPDATE.FLAG_PLAYER, STRINGNAME.FIRTS_GAME, STRINGNAME.PLAY_WITH_COM })
+            lines.Add($"{key}={(StoredSettings.HasKey(key) ? StoredSettings.GetInt(key).ToString() : "absent")}");
+        foreach (var key in new[] { STRINGNAME.SOUND, STRINGNAME.SOUND_EFFECT })
+            lines.Add($"{key}={(StoredSettings.HasKey(key) ? StoredSettings.GetFloat(key).ToString("0.##") : "absent")}");
+        lines.Add($"NAMEPLAYER={StoredSettings.GetString(PLAYER_UPDATE.NAME_PLAYER)} DATAINVENTORY={StoredSettings.GetString(STRINGNAME.DATA_INVENTORY)}");
+        var lf = LanguageAndFlag.Instance!;
+        lines.Add($"shown: name '{m.Ui.txtNamePlayer!.Value}' gold {m.Ui.txtGold!.Value} device flag {ReferenceEquals(m.Ui.imgFlagPlayer!.Sprite, lf.flagPlayer)}");
+        var sound = AudioManager.Instances!;
+        lines.Add($"volumes: music {sound.audioSourceBG!.Volume:0.##} effects {sound.audioSourceButtonClickUi!.Volume:0.##}");
+        lines.Add($"held: skins {string.Join("", lf.data.SKINS)} weapons {string.Join("", lf.data.WEAPONS)}");
+        var preview = m.Ui.playerColor!;
+        int worn = Array.FindIndex(preview.weaponUi, w => w.weapons.Any(p => p != null && p.ActiveSelf));
+        lines.Add($"preview: mask {m.Ui.skin!.mask.IndexOf(preview.Mask!.Sprite!)} weapon {worn}");
+        m.Ui.OnClickButtonPanelWeapons();
         m.Host.Frames(2);
+        lines.Add("weapon list open: " + string.Concat(m.Find<DoMask>().buttonWeapons.Select(b => b.isOpen ? "1" : "0")));
+        return string.Join("\n", lines);
+    }
+
+    [Fact]
+    public void Reset_asks_in_words_and_then_leaves_the_game_exactly_as_a_first_start()
+    {
+        string firstStart;
+        using (var fresh = new MenuHost().Open()) firstStart = FirstStartView(fresh);
+        Assert.Contains("NAMEPLAYER=YOU", firstStart);
+
+        using var m = new MenuHost().Open();
+        // a player who has played a while
+        StoredSettings.SetInt(KEY_STRING.GOLD, 900);
+        StoredSettings.SetInt(PLAYER_UPDATE.ATK_PLAYER, 4);
+        StoredSettings.SetInt(KEY_STRING.STAGE, 7);
+        StoredSettings.SetString(PLAYER_UPDATE.NAME_PLAYER, "Kai");
+        StoredSettings.SetInt(PLAYER_UPDATE.FLAG_PLAYER, 12);
+        StoredSettings.SetFloat(STRINGNAME.SOUND, 0.4f);
+        StoredSettings.SetFloat(STRINGNAME.SOUND_EFFECT, 0.3f);
+        StoredSettings.SetInt(STRINGNAME.FIRTS_GAME, 1);
+        var lf = LanguageAndFlag.Instance!;
+        lf.data.WEAPONS[7] = 1;
+        lf.data.SKINS[5] = 1;
+        lf.saveData();
+        StoredSettings.SetInt(PLAYER_UPDATE.WEAPON_PLAYER, 7);
+        StoredSettings.SetInt(PLAYER_UPDATE.MASK_PLAYER, 5);
+        AudioManager.CheckOnOffAudioSource();
+
+        var reset = m.Ui.Transform.Find("Left/Reset")!.GameObject.GetComponent<Button>()!;
+        var panel = m.Ui.panelReset!;
+        m.Click(reset);
+        m.Host.RunSeconds(0.5f);
+        Assert.True(panel.ActiveInHierarchy);
+        var message = panel.Transform.Find("Box/Message")!.GameObject.GetComponent<Text>()!;
+        var row = MenuHost.Shipped().dataLanguage.Single(r => r.ID_LANGUAGE == TEXT_ID.RESET_MESSAGE);
+        Assert.Equal(row.ENG, message.Value);
+        Assert.Equal(900, StoredSettings.GetInt(KEY_STRING.GOLD));
+
+        m.Click(panel.Transform.Find("Box/Cancel")!.GameObject.GetComponent<Button>()!);
+        m.Host.RunSeconds(0.5f);
+        Assert.False(panel.ActiveInHierarchy);
+        Assert.Equal(("Kai", 900), (StoredSettings.GetString(PLAYER_UPDATE.NAME_PLAYER), StoredSettings.GetInt(KEY_STRING.GOLD)));
+
+        m.Click(reset);
+        m.Host.RunSeconds(0.5f);
+        m.Click(panel.Transform.Find("Box/Reset")!.GameObject.GetComponent<Button>()!);
+        m.Host.Frames(3);
         Assert.Equal(UiMainGame.SceneName, m.Scene);
-        Assert.Equal("0", m.Ui.txtGold!.Value);
+        Assert.Equal(firstStart.Split('\n'), FirstStartView(m).Split('\n'));
     }
 
     public static TheoryData<Vector2, float, bool, Vector2> TossCases => new()

@@ -23,6 +23,7 @@ public static class UiMainScene
         r.Register("UiMainFlags", s => Preview(s, ui => ui.OnClickButtonChangeNameAndFlag(),
             ui => SceneManager.FindObjectOfType<LoadNamePlayer>(includeInactive: true)?.OnClickButtonPanelChangeFlag()));
         r.Register("UiMainNetwork", s => Preview(s, ui => ui.panelNetWorkEror?.SetActive(true)));
+        r.Register("UiMainReset", s => Preview(s, ui => ui.OnClickButtonResetProgress()));
         r.Register("MainPlayPause", s =>
         {
             GameServices.Ensure();
@@ -76,6 +77,7 @@ public static class UiMainScene
         loadName.txtNamePlayer[1] = ui.txtNamePlayer;
         loadName.imgFlagPlayer[1] = ui.imgFlagPlayer;
         ui.panelNetWorkEror = MenuLayout.NetworkPanel(root, ui);
+        ui.panelReset = MenuLayout.ResetPanel(root, ui);
 
         var keys = uiObject.AddComponent<MenuKeys>();
         keys.ui = ui;
@@ -84,6 +86,7 @@ public static class UiMainScene
         keys.namePanel = namePanel;
         keys.flagList = loadName.panelFlag;
         keys.networkPanel = ui.panelNetWorkEror;
+        keys.resetPanel = ui.panelReset;
 
         var animUi = uiObject.AddComponent<Animator>();
         animUi.Controller = MenuTimelines.MenuUi(ui);

@@ -7,7 +7,8 @@ namespace Tarvex.Limbrel;
 /// The main menu's own layout on the reference canvas: name and flag top-left, gold top-right, the two upgrade
 /// cards on the right under their heading, the two play buttons bottom-right, and under the preview fighter the
 /// mask arrows and the customisation buttons. The left part and the right part are canvas groups the layout
-/// animation fades; gold stays. The reset button sits small in the bottom-left corner and asks twice.
+/// animation fades; gold stays. The reset button sits small under the name and opens a panel that says what
+/// the reset wipes and asks before it does.
 /// </summary>
 public static class MenuLayout
 {
@@ -124,15 +125,33 @@ public static class MenuLayout
     {
         var rt = MenuWidgets.Rect(parent, "Reset", MenuWidgets.TopLeft,
             new Vector2(MenuStyle.Margin, -(MenuStyle.Margin + MenuStyle.ProfileSize.Y + 18)), MenuStyle.ResetSize, new Vector2(0, 1));
-        var b = MenuWidgets.Button(rt, MenuStyle.Panel, "RESET PROGRESS", MenuStyle.Small);
+        var b = MenuWidgets.Button(rt, MenuStyle.Panel, "RESET PROGRESS", MenuStyle.Small, ui.OnClickButtonResetProgress);
         L(ui, MenuWidgets.LabelOf(b)!, TEXT_ID.MENU_RESET_PROGRESS);
-        var confirm = rt.GameObject.AddComponent<ConfirmButton>();
-        confirm.graphic = rt.GameObject.GetComponent<Image>();
-        confirm.confirmed = () =>
-        {
-            ui.ResetData();
-            SceneManager.LoadScene(UiMainGame.SceneName);
-        };
+    }
+
+    /// <summary>The reset confirmation (a modal): what the reset wipes, CANCEL and the red RESET.</summary>
+    public static GameObject ResetPanel(Transform parent, UiMainGame ui)
+    {
+        var size = MenuStyle.ResetPanelSize;
+        var (shade, box) = CustomPanels.Modal(parent, "ResetPanel", size);
+        L(ui, MenuWidgets.Ribbon(box, "RESET PROGRESS", MenuStyle.Red, 760), TEXT_ID.MENU_RESET_PROGRESS);
+        var msg = MenuWidgets.Text(MenuWidgets.Rect(box.Transform, "Message", MenuWidgets.Centre, new Vector2(0, 40), new Vector2(size.X - 120, 220)),
+            "Your gold, upgrades, stages, unlocks, name and settings will be deleted. This cannot be undone.", MenuStyle.Body, Color.White);
+        L(ui, msg, TEXT_ID.RESET_MESSAGE);
+        var button = MenuStyle.ResetPanelButtonSize;
+        float dx = (button.X + 40) / 2;
+        var cancel = MenuWidgets.Button(MenuWidgets.Rect(box.Transform, "Cancel", MenuWidgets.Bottom, new Vector2(-dx, 40), button, new Vector2(0.5f, 0)),
+            MenuStyle.Blue, "CANCEL", MenuStyle.ButtonText, ui.OnClickButtonCancelReset);
+        L(ui, MenuWidgets.LabelOf(cancel)!, TEXT_ID.RESET_CANCEL);
+        var reset = MenuWidgets.Button(MenuWidgets.Rect(box.Transform, "Reset", MenuWidgets.Bottom, new Vector2(dx, 40), button, new Vector2(0.5f, 0)),
+            MenuStyle.Red, "RESET", MenuStyle.ButtonText, ui.OnClickButtonConfirmReset);
+        L(ui, MenuWidgets.LabelOf(reset)!, TEXT_ID.RESET_CONFIRM);
+        var anim = shade.GameObject.AddComponent<Animator>();
+        anim.Controller = MenuTimelines.ModalPanel("ResetPanel", UiMainGame.ISCLOSE, go => go.SetActive(false));
+        anim.UnscaledTime = true;
+        ui.animReset = anim;
+        shade.GameObject.SetActive(false);
+        return shade.GameObject;
     }
 
     /// <summary>The no-connection panel (a modal); its animator closes it on "ISZOOM".</summary>

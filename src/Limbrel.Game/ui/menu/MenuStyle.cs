@@ -54,6 +54,8 @@ public static class MenuStyle
     public static readonly Vector2 ArrowSize = new(110, 110);
     public const float ArrowsY = 600, ArrowsDx = 290;
     public static readonly Vector2 ResetSize = new(300, 64);
+    public static readonly Vector2 ResetPanelSize = new(1000, 560);
+    public static readonly Vector2 ResetPanelButtonSize = new(380, 110);
 
     // ---- side panels (mask, weapon, colour) ----
     public static readonly Vector2 SidePanelSize = new(920, 800);

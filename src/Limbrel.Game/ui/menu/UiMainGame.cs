@@ -23,6 +23,8 @@ public sealed class UiMainGame : Component
 
     public const string JUMP = "JUMP", MASKANDWEAPON = "MASKANDWEAPON", MASKANDWEAPONREV = "MASKANDWEAPONREV";
     public const string REV = "REV", CHANGECOLOR = "CHANGECOLOR", FLAGANDNAME = "FLAGANDNAME", ISZOOM = "ISZOOM";
+    /// <summary>The reset confirmation's animation flag that closes it.</summary>
+    public const string ISCLOSE = "ISCLOSE";
 
     public Text? txtGold;
     public UPDRAGE updageAtk = new();
@@ -30,6 +32,9 @@ public sealed class UiMainGame : Component
     public Image? imgButtonNext, imgButtonPreview;
     public PlayerColor? playerColor;
     public GameObject? panelNetWorkEror;
+    /// <summary>The panel that asks before the reset wipes anything, and its animation (flag "ISCLOSE" closes it).</summary>
+    public GameObject? panelReset;
+    public Animator? animReset;
     /// <summary>Held; nothing reads it.</summary>
     public int iScene;
     public Animator? animPlayer, animUi, animNetwork;
@@ -262,6 +267,40 @@ public sealed class UiMainGame : Component
 
     public void OnClickReward() => Ads.ShowRewardedAds(null, null, "", 0, true);
 
-    /// <summary>Deletes every stored setting (the defaults come back at the next start of the program).</summary>
-    public void ResetData() => StoredSettings.DeleteAll();
+    // ---- reset progress ----
+
+    /// <summary>The reset button: asks first, in words.</summary>
+    public void OnClickButtonResetProgress()
+    {
+        AudioManager.OnPlayClipButtonClick();
+        panelReset?.SetActive(true);
+    }
+
+    public void OnClickButtonCancelReset()
+    {
+        AudioManager.OnPlayClipButtonClick();
+        if (animReset != null) animReset.SetBool(ISCLOSE, true);
+        else panelReset?.SetActive(false);
+    }
+
+    public void OnClickButtonConfirmReset()
+    {
+        AudioManager.OnPlayClipButtonClick();
+        ResetData();
+    }
+
+    /// <summary>
+    /// Deletes every stored setting and leaves the running game as a first start leaves it: the first-start
+    /// values written again (gold, levels, name "YOU", the device flag, both volumes, the shipped inventory), the
+    /// volumes applied to the sound, no match of this run counted, and the menu opened anew so every display and
+    /// the preview show them.
+    /// </summary>
+    public void ResetData()
+    {
+        StoredSettings.DeleteAll();
+        LanguageAndFlag.Instance?.SetUpStoredSettings();
+        LanguageAndFlag.indexReward = 0;
+        AudioManager.CheckOnOffAudioSource();
+        SceneManager.LoadScene(SceneName);
+    }
 }
