@@ -136,7 +136,7 @@ public static class MenuLayout
         var (shade, box) = CustomPanels.Modal(parent, "ResetPanel", size);
         L(ui, MenuWidgets.Ribbon(box, "RESET PROGRESS", MenuStyle.Red, 760), TEXT_ID.MENU_RESET_PROGRESS);
         var msg = MenuWidgets.Text(MenuWidgets.Rect(box.Transform, "Message", MenuWidgets.Centre, new Vector2(0, 40), new Vector2(size.X - 120, 220)),
-            "Your gold, upgrades, stages, unlocks, name and settings will be deleted. This cannot be undone.", MenuStyle.Body, Color.White);
+            "Your gold, upgrades, stages, unlocks, name and settings will be deleted. This cannot be undone.", MenuStyle.Body, Color.White, shrink: false);
         L(ui, msg, TEXT_ID.RESET_MESSAGE);
         var button = MenuStyle.ResetPanelButtonSize;
         float dx = (button.X + 40) / 2;
