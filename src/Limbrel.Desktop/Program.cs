@@ -108,6 +108,7 @@ context.Device.DataFolder = dataFolder;
 // the terminal hears of changes of state and errors; the whole log goes to a file in the data folder
 using var log = DesktopLog.Open(dataFolder);
 context.Log.Sink = log.Write;
+LogState.Unowned = log.Write;
 if (options.Language != null)
 {
     context.Device.LanguageCode = options.Language;

@@ -1,5 +1,4 @@
-using System.Net;
-using System.Net.Sockets;
+using Limbrel.Game.Tests.Telemetry;
 
 namespace Limbrel.Desktop.Tests;
 
@@ -13,7 +12,7 @@ public sealed class QuietTerminalTests
     public void With_no_log_server_the_terminal_gets_one_line_and_the_log_file_every_retry()
     {
         using var game = new GameProcess();
-        var url = $"http://127.0.0.1:{ClosedPort()}/publish/";
+        var url = TelemetryServer.UnusedUrl();
 
         var run = game.Run(new[] { "--headless", "--play-match", "--seed", "3", "--telemetry-url", url, "--data-dir", game.DataFolder });
 
@@ -31,14 +30,5 @@ public sealed class QuietTerminalTests
         Assert.True(retries >= 2, $"{retries} retries in the log:\n{log}");
         Assert.Contains("CSLevelLog", log);
         Assert.DoesNotContain("<color", log);
-    }
-
-    static int ClosedPort()
-    {
-        var listener = new TcpListener(IPAddress.Loopback, 0);
-        listener.Start();
-        int port = ((IPEndPoint)listener.LocalEndpoint).Port;
-        listener.Stop();
-        return port;
     }
 }

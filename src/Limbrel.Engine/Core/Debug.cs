@@ -11,6 +11,9 @@ public enum LogLevel { Info, Warning, Error, Notice }
 public sealed class LogState
 {
     public Action<LogLevel, string>? Sink { get; set; } = DefaultSink;
+
+    /// <summary>Where lines logged on a thread with no current context go (a host sets its log here).</summary>
+    public static Action<LogLevel, string> Unowned { get; set; } = DefaultSink;
     public bool Quiet { get; set; }
     public List<string>? Capture { get; set; }
 
@@ -39,7 +42,7 @@ public static class Debug
     private static void Write(LogLevel level, string message)
     {
         var ctx = EngineContext.CurrentOrNull;
-        if (ctx == null) { LogState.DefaultSink(level, message); return; }
+        if (ctx == null) { LogState.Unowned(level, message); return; }
         ctx.Log.Write(level, message);
     }
 }

@@ -77,7 +77,7 @@ public static class HeadlessMatch
         if (o.Quiet)
             host.Context.Log.Sink = (level, line) =>
             {
-                if (level == LogLevel.Error) Console.Error.WriteLine($"[match seed {seed}] {line}");
+                if (level == LogLevel.Error) Console.Error.WriteLine($"[match seed {seed}] {LogMarkup.Strip(line)}");
             };
         if (playback != null) playback.Prepare(host.Context);
         else Prepare(o);

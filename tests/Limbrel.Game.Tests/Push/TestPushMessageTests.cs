@@ -1,5 +1,3 @@
-using System.Net;
-using System.Net.Sockets;
 using KelNet;
 using Limbrel.Engine;
 using Limbrel.Game.Tests.Telemetry;
@@ -43,7 +41,7 @@ public sealed class TestPushMessageTests : IClassFixture<ServerFixture>
     public void With_no_session_the_message_arrives_after_the_wait_and_is_not_reported()
     {
         using var run = new TelemetryRun(null);
-        NetMonobehavior.Create($"http://127.0.0.1:{ClosedPort()}/publish/");
+        NetMonobehavior.Create(TelemetryServer.UnusedUrl());
         PublisherServices.StartPush(Message);
         float wait = PublisherServices.TestMessageSessionWaitSeconds;
 
@@ -65,14 +63,5 @@ public sealed class TestPushMessageTests : IClassFixture<ServerFixture>
             run.Host.Frame();
         });
         return found;
-    }
-
-    static int ClosedPort()
-    {
-        var listener = new TcpListener(IPAddress.Loopback, 0);
-        listener.Start();
-        int port = ((IPEndPoint)listener.LocalEndpoint).Port;
-        listener.Stop();
-        return port;
     }
 }

@@ -1,5 +1,3 @@
-using System.Net;
-using System.Net.Sockets;
 using Limbrel.Engine;
 
 namespace Limbrel.Game.Tests.Telemetry;
@@ -21,7 +19,7 @@ public sealed class ConnectionNoticeTests : IClassFixture<ServerFixture>
     {
         using var run = new TelemetryRun(null);
         var notices = Notices(run);
-        var url = $"http://127.0.0.1:{ClosedPort()}/publish/";
+        var url = TelemetryServer.UnusedUrl();
         run.Net.Start(url);
 
         Wait.Until(() => run.CountLogged("ReconnectAttempt") >= 6, "six reconnect attempts", run.Pump);
@@ -59,14 +57,5 @@ public sealed class ConnectionNoticeTests : IClassFixture<ServerFixture>
             if (level == LogLevel.Notice) notices.Add(line);
         };
         return notices;
-    }
-
-    static int ClosedPort()
-    {
-        var listener = new TcpListener(IPAddress.Loopback, 0);
-        listener.Start();
-        int port = ((IPEndPoint)listener.LocalEndpoint).Port;
-        listener.Stop();
-        return port;
     }
 }

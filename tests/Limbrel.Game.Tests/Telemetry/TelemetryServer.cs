@@ -42,6 +42,16 @@ public sealed class TelemetryServer : IDisposable
     public int ControlPort { get; }
     public bool Tls { get; }
 
+    /// <summary>An address where no log server listens: a loopback port that was free a moment ago.</summary>
+    public static string UnusedUrl()
+    {
+        var listener = new System.Net.Sockets.TcpListener(System.Net.IPAddress.Loopback, 0);
+        listener.Start();
+        int port = ((System.Net.IPEndPoint)listener.LocalEndpoint).Port;
+        listener.Stop();
+        return $"http://127.0.0.1:{port}/publish/";
+    }
+
     /// <summary>The address the game is given: scheme, loopback host, port and the path "/publish/".</summary>
     public string Url => $"{(Tls ? "https" : "http")}://127.0.0.1:{Port}/publish/";
 
