@@ -15,12 +15,20 @@
 //   GET  /events              every event received: [{seq, sid, event, args}]
 //   GET  /handshakes          every connection: [{seq, sid, query}]
 //   GET  /clients             ids of the connected sockets
+//   GET  /counts              how many events of each name were received: {name: n}
 //   POST /clear               forget recorded events and handshakes
 //   POST /config   {answerInit, code}       how to answer "cs_init_session"
 //   POST /emit     {event, args, sid?, repeat?}  push an event with the given arguments (repeat times, default 1)
 //   POST /drop     {mode, sid?}             mode: "close" (clean close frame), "reset" (TCP reset),
 //                                            "disconnect" (Socket.IO disconnect packet)
 //   POST /freeze   {ms}                     block the server's event loop for ms (no pings, no reads)
+//   POST /drop-after {event, count, mode}  drop every client that has sent `count` more events named `event`
+//                                            (from now on), right after recording the last one; also {ms, mode}:
+//                                            drop every client ms after the next "cs_init_session" is answered
+//   POST /pause    {sid?}                   stop reading from the clients' TCP connections (they stay open; the
+//                                            client's writes pile up in the kernel buffers, then block)
+//   POST /resume   {sid?}                   read again
+//   POST /pause-after-init {on}             pause reading right after answering each "cs_init_session"
 //   POST /shutdown                          exit
 
 const http = require('http');
@@ -44,6 +52,9 @@ let seq = 0;
 let events = [];
 let handshakes = [];
 const sockets = new Map();
+// pending drop orders: {event, left, mode} counts events; {ms, mode} waits for the next session answer
+let dropOrders = [];
+let pauseAfterInit = false;
 
 const httpServer = tlsCert && tlsKey
   ? https.createServer({ cert: fs.readFileSync(tlsCert), key: fs.readFileSync(tlsKey) })
@@ -71,6 +82,16 @@ io.on('connection', (socket) => {
         localTimeString: now.toISOString(),
         code: config.code,
       });
+      if (pauseAfterInit) rawSocket(socket) && rawSocket(socket).pause();
+      for (const o of dropOrders.filter((d) => d.ms !== undefined)) {
+        dropOrders = dropOrders.filter((d) => d !== o);
+        setTimeout(() => { for (const s of targets()) drop(s, o.mode); }, o.ms);
+      }
+    }
+    for (const o of dropOrders.filter((d) => d.event === event)) {
+      if (--o.left > 0) continue;
+      dropOrders = dropOrders.filter((d) => d !== o);
+      drop(socket, o.mode);
     }
   });
   socket.on('disconnect', () => sockets.delete(socket.id));
@@ -91,11 +112,15 @@ function emitRaw(socket, event, args) {
   }
 }
 
+function rawSocket(socket) {
+  return socket.conn.transport && socket.conn.transport.socket && socket.conn.transport.socket._socket;
+}
+
 function drop(socket, mode) {
   if (mode === 'disconnect') {
     socket.disconnect(true);
   } else if (mode === 'reset') {
-    const raw = socket.conn.transport && socket.conn.transport.socket && socket.conn.transport.socket._socket;
+    const raw = rawSocket(socket);
     if (raw) raw.resetAndDestroy();
   } else {
     socket.conn.close();
@@ -132,7 +157,12 @@ async function handle(req, res) {
     case 'GET /events': return reply(200, events);
     case 'GET /handshakes': return reply(200, handshakes);
     case 'GET /clients': return reply(200, [...sockets.keys()]);
-    case 'POST /clear': events = []; handshakes = []; return reply(200, { ok: true });
+    case 'GET /counts': {
+      const counts = {};
+      for (const e of events) counts[e.event] = (counts[e.event] || 0) + 1;
+      return reply(200, counts);
+    }
+    case 'POST /clear': events = []; handshakes = []; dropOrders = []; pauseAfterInit = false; return reply(200, { ok: true });
     case 'POST /config':
       if (typeof body.answerInit === 'boolean') config.answerInit = body.answerInit;
       if (Number.isInteger(body.code)) config.code = body.code;
@@ -150,6 +180,24 @@ async function handle(req, res) {
       for (const s of list) drop(s, body.mode || 'close');
       return reply(200, { dropped: list.length });
     }
+    case 'POST /drop-after': {
+      const mode = body.mode || 'close';
+      if (Number.isFinite(body.ms)) dropOrders.push({ ms: Math.max(0, body.ms), mode });
+      else dropOrders.push({ event: String(body.event), left: Math.max(1, Number(body.count) || 1), mode });
+      return reply(200, { orders: dropOrders.length });
+    }
+    case 'POST /pause':
+    case 'POST /resume': {
+      const list = targets(body.sid);
+      for (const s of list) {
+        const raw = rawSocket(s);
+        if (raw) { if (path === '/pause') raw.pause(); else raw.resume(); }
+      }
+      return reply(200, { sockets: list.length });
+    }
+    case 'POST /pause-after-init':
+      pauseAfterInit = !!body.on;
+      return reply(200, { on: pauseAfterInit });
     case 'POST /freeze': {
       const ms = Math.max(0, Math.min(Number(body.ms) || 0, 10000));
       reply(200, { frozen: ms });

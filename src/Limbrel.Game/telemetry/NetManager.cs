@@ -9,7 +9,13 @@ namespace KelNet;
 /// identifying query parameters, announces the device with "cs_init_session", holds the session flag
 /// (set by "sc_init_session", cleared when the connection starts reconnecting) that decides whether
 /// client messages go out, hands every server message to its record, and keeps important messages in a
-/// backlog file while the session is down.
+/// backlog file until they are sent.
+/// <para>
+/// An important message joins the backlog (and its file) first, whether the session is up or not, and is sent
+/// from there, in order, a few at a time each frame within <see cref="TelemetrySettings.BacklogFlushBudgetMilliseconds"/>;
+/// it leaves the backlog only when the connection reports it written on a connection still up. A drop sends
+/// back whatever was not confirmed, in order, for the next session.
+/// </para>
 /// <para>
 /// All of it runs on the main thread: the connection's events wait in a queue until <see cref="Pump"/>
 /// (called every frame by <see cref="NetMonobehavior"/>, or by a headless host) hands them over.
@@ -22,18 +28,30 @@ public sealed class NetManager
     const string EndColor = "</color>";
     const string SessionParameter = "session";
 
-    /// <summary>Important messages not sent yet, oldest first; the backlog file holds the same.</summary>
-    internal readonly Queue<CSMessage> queueImportantMessage = new();
+    /// <summary>Important messages not confirmed sent yet, and their file.</summary>
+    internal readonly BacklogStore backlog = new(() => BacklogPath);
 
     internal SocketManager? manager;
     internal string uri = "";
     internal bool _isSessionStarted;
-    bool flushingBacklog;
     readonly ConnectionNotice notice = new();
+
+    /// <summary>True from the session's start while the backlog is being sent.</summary>
+    bool flushing;
+    /// <summary>Counts the backlog's sending rounds; a failure of an earlier round does not touch the current one.</summary>
+    int flushRound;
+    int flushConnection;
+    long flushPausedUntil;
 
     NetManager()
     {
     }
+
+    /// <summary>Important messages not confirmed sent yet, oldest first; the backlog file holds the same.</summary>
+    internal IReadOnlyList<CSMessage> queueImportantMessage => backlog.Snapshot();
+
+    /// <summary>Important messages waiting to be confirmed sent.</summary>
+    public int BacklogCount => backlog.Count;
 
     /// <summary>The instance of the run, made on first use.</summary>
     public static NetManager Instance
@@ -110,31 +128,36 @@ public sealed class NetManager
     }
 
     /// <summary>
-    /// Sends one client message under <paramref name="eventConst"/>. While the session is not started an
-    /// ordinary message is dropped, an important one goes to the backlog, and "cs_init_session" goes out
-    /// anyway.
+    /// Sends one client message under <paramref name="eventConst"/>. An important one joins the backlog and
+    /// goes out from there (at once if the session is started, otherwise after the next "sc_init_session").
+    /// While the session is not started an ordinary message is dropped, and "cs_init_session" goes out anyway.
     /// </summary>
     public void Send(string eventConst, CSMessage message, bool isImportant)
+    {
+        LogSent(message);
+
+        if (isImportant && message is not CSInitSession)
+        {
+            backlog.Append(message);
+            if (IsOnline()) FlushBacklog(alreadyLogged: message);
+            return;
+        }
+
+        if (!IsOnline() && message is not CSInitSession)
+        {
+            Debug.LogWarning(SentColor + "VelmoraSDK: Not online" + EndColor);
+            return;
+        }
+
+        Emit(eventConst, message);
+    }
+
+    static void LogSent(CSMessage message)
     {
         var now = TelemetryClock.Now;
         Debug.LogWarning(SentColor + now.ToString("yyyy-MM-dd HH:mm:ss.fff", CultureInfo.InvariantCulture) + EndColor);
         Debug.LogWarning(SentColor + message.GetType().Name + EndColor);
         Debug.LogWarning(SentColor + TelemetryLogText.Json(message) + EndColor);
-
-        if (!IsOnline() && message is not CSInitSession)
-        {
-            if (!isImportant)
-            {
-                Debug.LogWarning(SentColor + "VelmoraSDK: Not online" + EndColor);
-                return;
-            }
-            if (queueImportantMessage.Count == 0 && !TryReadFile()) return;
-            queueImportantMessage.Enqueue(message);
-            WriteToFile();
-            return;
-        }
-
-        Emit(eventConst, message, keepOnFailure: isImportant || flushingBacklog);
     }
 
     /// <summary>True while the session is started and the connection is open.</summary>
@@ -165,11 +188,19 @@ public sealed class NetManager
         run.Net.manager?.Close();
         run.Net.manager = null;
         run.Net._isSessionStarted = false;
+        run.Net.backlog.Dispose();
         run.Net = null;
     }
 
-    /// <summary>Hands the connection's events that arrived since the last call to their handlers.</summary>
-    public void Pump() => manager?.Pump();
+    /// <summary>
+    /// Hands the connection's events that arrived since the last call to their handlers, then sends the next
+    /// part of the backlog; once per frame.
+    /// </summary>
+    public void Pump()
+    {
+        manager?.Pump();
+        FlushBacklog();
+    }
 
     /// <summary>
     /// Blocks the calling (main) thread, pumping, until the session is started or <paramref name="timeout"/>
@@ -198,97 +229,96 @@ public sealed class NetManager
         return done;
     }
 
-    /// <summary>Reads the backlog file and sends what it holds, then writes the (now empty) backlog back.</summary>
+    /// <summary>
+    /// Starts sending the backlog (after "sc_init_session"): the file is read if it was not yet, and every
+    /// message not confirmed goes out again from the oldest, a part each frame (<see cref="Pump"/>).
+    /// </summary>
     internal void PushQueue()
     {
-        if (!TryReadFile()) return;
-        flushingBacklog = true;
-        try
+        backlog.Load();
+        int connection = manager?.Socket.Generation ?? 0;
+        // a second answer on the same connection goes on with what is in flight instead of sending it twice
+        if (!flushing || connection != flushConnection)
         {
-            while (queueImportantMessage.Count > 0)
-                queueImportantMessage.Dequeue().Send(false);
+            backlog.ReturnUnconfirmed();
+            flushRound++;
+            flushConnection = connection;
         }
-        finally
-        {
-            flushingBacklog = false;
-        }
-        WriteToFile();
+        flushing = true;
+        flushPausedUntil = 0;
+        FlushBacklog();
     }
 
     /// <summary>
-    /// Replaces the in-memory backlog with the file's, if the file exists and is not empty. False (with
-    /// "Error read file") when the file does not read; the file is left as it was.
+    /// Reads the backlog file if it was not read yet (damage is salvaged, see <see cref="BacklogStore.Load"/>);
+    /// false when it could not be read.
     /// </summary>
-    internal bool TryReadFile()
+    internal bool TryReadFile() => backlog.Load();
+
+    /// <summary>
+    /// Hands the next backlog messages to the connection, oldest first, while the session is up: at most
+    /// <see cref="TelemetrySettings.BacklogInFlightMax"/> unconfirmed at a time, and no longer than the frame's
+    /// budget (at least one message per call).
+    /// </summary>
+    void FlushBacklog(CSMessage? alreadyLogged = null)
     {
-        try
+        if (!flushing || !IsOnline()) return;
+        long now = System.Diagnostics.Stopwatch.GetTimestamp();
+        if (now < flushPausedUntil) return;
+        var budget = TimeSpan.FromMilliseconds(TelemetrySettings.BacklogFlushBudgetMilliseconds);
+        var socket = manager!.Socket;
+        int round = flushRound;
+        for (bool first = true; backlog.InFlight < TelemetrySettings.BacklogInFlightMax; first = false)
         {
-            var path = BacklogPath;
-            if (!File.Exists(path)) return true;
-            var text = File.ReadAllText(path);
-            if (text.Length == 0) return true;
-            var messages = BacklogFile.Decode(text);
-            queueImportantMessage.Clear();
-            foreach (var m in messages) queueImportantMessage.Enqueue(m);
-            return true;
-        }
-        catch (Exception ex) when (ex is InvalidDataException or IOException or UnauthorizedAccessException)
-        {
-            Debug.LogError("Error read file");
-            Debug.LogWarning(ex.Message);
-            return false;
+            if (!first && System.Diagnostics.Stopwatch.GetElapsedTime(now) >= budget) break;
+            var message = backlog.NextToHand();
+            if (message == null) break;
+            if (!ReferenceEquals(message, alreadyLogged)) LogSent(message);
+            try
+            {
+                socket.Emit(message.GetEvent(), message, ex => OnBacklogSendFailed(round, ex), () => backlog.Confirm(message));
+            }
+            catch (Exception ex)
+            {
+                OnBacklogSendFailed(round, ex);
+                break;
+            }
         }
     }
 
     /// <summary>
-    /// Writes the whole in-memory backlog to the file. The new content goes to a side file that then
-    /// replaces the old one, so a crash mid-write never leaves half a backlog.
+    /// A backlog message did not go out: it and everything after it that was not confirmed go back, in order,
+    /// and are handed again after a short pause (or at the next session, if the connection is gone).
     /// </summary>
-    internal void WriteToFile()
+    void OnBacklogSendFailed(int round, Exception ex)
     {
-        try
-        {
-            var path = BacklogPath;
-            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            var temp = path + ".tmp";
-            File.WriteAllText(temp, BacklogFile.Encode(queueImportantMessage));
-            File.Move(temp, path, overwrite: true);
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or NotSupportedException)
-        {
-            Debug.LogError(string.Format(CultureInfo.InvariantCulture, "Exception caught in process: {0}", ex));
-        }
+        Debug.LogWarning(SentColor + "Send --- Exception: " + ex + EndColor);
+        if (round != flushRound) return;
+        flushRound++;
+        backlog.ReturnUnconfirmed();
+        flushPausedUntil = System.Diagnostics.Stopwatch.GetTimestamp()
+            + (long)(TelemetrySettings.BacklogRetrySeconds * System.Diagnostics.Stopwatch.Frequency);
     }
 
     /// <summary>The whole hours of a UTC offset, fraction dropped toward zero (−03:30 gives −3).</summary>
     public static int TimeZoneHours(TimeSpan offset) => (int)offset.TotalHours;
 
-    void Emit(string eventConst, CSMessage message, bool keepOnFailure)
+    /// <summary>Emits an ordinary message; if that fails it is lost (logged).</summary>
+    void Emit(string eventConst, CSMessage message)
     {
         var socket = manager?.Socket;
         if (socket == null) return;
         try
         {
-            socket.Emit(eventConst, message, ex => OnEmitFailed(eventConst, message, keepOnFailure, ex));
+            socket.Emit(eventConst, message, OnEmitFailed);
         }
         catch (Exception ex)
         {
-            OnEmitFailed(eventConst, message, keepOnFailure, ex);
+            OnEmitFailed(ex);
         }
     }
 
-    /// <summary>
-    /// An emit that failed is lost, except an important or backlogged message: that one goes (back) into
-    /// the backlog and is delivered after the next "sc_init_session".
-    /// </summary>
-    void OnEmitFailed(string eventConst, CSMessage message, bool keep, Exception ex)
-    {
-        Debug.LogWarning(SentColor + "Send --- Exception: " + ex + EndColor);
-        if (!keep) return;
-        if (queueImportantMessage.Count == 0 && !TryReadFile()) return;
-        queueImportantMessage.Enqueue(message);
-        WriteToFile();
-    }
+    static void OnEmitFailed(Exception ex) => Debug.LogWarning(SentColor + "Send --- Exception: " + ex + EndColor);
 
     void RegisterHandlers(SocketManager m)
     {

@@ -36,6 +36,15 @@ public static class TelemetrySettings
     /// <summary>Milliseconds of a frame that handling arrived server events may take; the rest waits for the next frame.</summary>
     public const double PumpBudgetMilliseconds = 3;
 
+    /// <summary>Milliseconds of a frame that handing backlogged messages to the connection may take.</summary>
+    public const double BacklogFlushBudgetMilliseconds = 2;
+
+    /// <summary>Backlogged messages handed to the connection and not yet confirmed written, at most.</summary>
+    public const int BacklogInFlightMax = 256;
+
+    /// <summary>Seconds before backlogged messages are handed again after a send failed on a connection still up.</summary>
+    public const double BacklogRetrySeconds = 1;
+
     /// <summary>Longest JSON text written to the debug console for one message; the rest is cut.</summary>
     public const int LoggedJsonMaxChars = 2000;
 

@@ -162,6 +162,13 @@ public sealed class TelemetryServer : IDisposable
         return doc.RootElement.EnumerateArray().Select(c => c.GetString()!).ToList();
     }
 
+    /// <summary>How many events called <paramref name="name"/> the server received (cheap to ask often).</summary>
+    public int Count(string name)
+    {
+        using var doc = JsonDocument.Parse(Get("counts"));
+        return doc.RootElement.TryGetProperty(name, out var n) ? n.GetInt32() : 0;
+    }
+
     public void Clear() => Post("clear", new { });
 
     /// <summary>Whether and with which account code "cs_init_session" is answered.</summary>
@@ -183,6 +190,22 @@ public sealed class TelemetryServer : IDisposable
 
     /// <summary>Holds the server's event loop for <paramref name="ms"/>: no pings, no reads, no answers.</summary>
     public void Freeze(int ms) => Post("freeze", new { ms });
+
+    /// <summary>Drops the client (see <see cref="Drop"/>) right after it has sent <paramref name="count"/> more
+    /// events named <paramref name="eventName"/>.</summary>
+    public void DropAfter(string eventName, int count, string mode) => Post("drop-after", new { @event = eventName, count, mode });
+
+    /// <summary>Drops every client <paramref name="ms"/> after the next "sc_init_session" went out.</summary>
+    public void DropAfterSessionStart(int ms, string mode) => Post("drop-after", new { ms, mode });
+
+    /// <summary>Stops reading from the clients' connections (they stay open; the clients' writes pile up).</summary>
+    public void Pause() => Post("pause", new { });
+
+    /// <summary>Reads from the clients' connections again.</summary>
+    public void Resume() => Post("resume", new { });
+
+    /// <summary>Whether to stop reading from a client right after answering its "cs_init_session".</summary>
+    public void PauseAfterInit(bool on) => Post("pause-after-init", new { on });
 
     string Get(string path)
     {

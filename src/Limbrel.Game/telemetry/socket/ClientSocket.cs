@@ -21,6 +21,9 @@ public sealed class ClientSocket
     /// <summary>True from a connect event until the next disconnect (or close).</summary>
     public bool IsOpen { get; internal set; }
 
+    /// <summary>The number of the connection the last connect event told of (each new connection counts up).</summary>
+    public int Generation { get; internal set; }
+
     /// <summary>
     /// Subscribes <paramref name="handler"/> to a server event or to one of the connection's own events
     /// (<see cref="SocketEvents"/>). Several handlers of one name run in the order they subscribed.
@@ -36,11 +39,14 @@ public sealed class ClientSocket
     /// Sends the event <paramref name="eventName"/> with <paramref name="argument"/> as its single JSON
     /// argument. The emit itself happens on the sender task; if it fails, <paramref name="onFailed"/> runs on
     /// the main thread at a later pump. Throws at once when the socket is not open.
+    /// <paramref name="onSent"/>, if given, runs on the sender task (not the main thread) as soon as the
+    /// message is written on the connection this socket is open on, with that connection still up. A message
+    /// meant for a connection that is gone by the time its turn comes fails instead of going out on the next one.
     /// </summary>
-    public void Emit(string eventName, object argument, Action<Exception>? onFailed = null)
+    public void Emit(string eventName, object argument, Action<Exception>? onFailed = null, Action? onSent = null)
     {
         if (!IsOpen) throw new InvalidOperationException("The socket is not open");
-        manager.Enqueue(eventName, argument, onFailed);
+        manager.Enqueue(eventName, argument, onFailed, onSent, Generation);
     }
 
     internal bool HasHandlers(string eventName) => handlers.ContainsKey(eventName);

@@ -26,6 +26,7 @@ internal sealed class GuardedWebSocketAdapter : IWebSocketClientAdapter
     readonly SemaphoreSlim sendGate = new(1, 1);
     readonly byte[] chunk = new byte[ChunkSize];
     volatile bool closing;
+    volatile bool broken;
     TimeSpan? silenceLimit;
 
     public GuardedWebSocketAdapter(IWebSocketClient ws, int maxMessageBytes)
@@ -36,6 +37,12 @@ internal sealed class GuardedWebSocketAdapter : IWebSocketClientAdapter
 
     /// <summary>The longest silence allowed once the server told its ping timing (null before that).</summary>
     public TimeSpan? SilenceLimit => silenceLimit;
+
+    /// <summary>
+    /// True once the connection is known to be unusable: a receive or send failed, the server sent a close
+    /// frame, or the socket left the open state. A write that finished after that did not reach the server.
+    /// </summary>
+    public bool Broken => broken || closing || ws.State != WebSocketState.Open;
 
     public Task ConnectAsync(Uri uri, CancellationToken cancellationToken) => ws.ConnectAsync(uri, cancellationToken);
 
@@ -51,6 +58,11 @@ internal sealed class GuardedWebSocketAdapter : IWebSocketClientAdapter
         {
             await ws.SendAsync(new ArraySegment<byte>(data), type, true, cancellationToken).ConfigureAwait(false);
         }
+        catch
+        {
+            broken = true;
+            throw;
+        }
         finally
         {
             sendGate.Release();
@@ -58,6 +70,19 @@ internal sealed class GuardedWebSocketAdapter : IWebSocketClientAdapter
     }
 
     public async Task<WebSocketMessage> ReceiveAsync(CancellationToken cancellationToken)
+    {
+        try
+        {
+            return await ReceiveOneAsync(cancellationToken).ConfigureAwait(false);
+        }
+        catch
+        {
+            broken = true;
+            throw;
+        }
+    }
+
+    async Task<WebSocketMessage> ReceiveOneAsync(CancellationToken cancellationToken)
     {
         using var watchdog = CancellationTokenSource.CreateLinkedTokenSource(cancellationToken);
         if (silenceLimit is { } limit) watchdog.CancelAfter(limit);

@@ -18,6 +18,13 @@ namespace KelNet;
 /// main thread runs the handlers when it calls <see cref="Pump"/> (once per frame). Emits are queued too
 /// and sent in order by a single sender task.
 /// </para>
+/// <para>
+/// Each connection that comes up gets a new generation number, which the main socket takes on with the
+/// connect event. An emit belongs to the generation the main thread saw when it queued it: it goes out on that
+/// connection only, and fails if that connection is gone, so nothing queued for one session slips into the
+/// next one ahead of its "cs_init_session". An emit counts as sent only once the transport finished writing it
+/// and its connection was still up after the write; one written as the connection died fails instead.
+/// </para>
 /// Events raised: "connect", "disconnect", "error", and while reconnecting "reconnect_attempt" and
 /// "reconnecting" before each attempt, "reconnect" after the attempt that worked, "reconnect_failed"
 /// when the policy's attempts are used up.
@@ -34,6 +41,9 @@ public sealed class SocketManager : IDisposable
     int state = (int)ConnectionState.Idle;
     int connectAttempts;
     volatile SocketIO? live;
+    volatile GuardedWebSocketAdapter? liveTransport;
+    volatile int liveGeneration;
+    int generations;
     bool opened;
     bool closed;
 
@@ -135,6 +145,7 @@ public sealed class SocketManager : IDisposable
                 case SocketEvents.Connect:
                     Socket.Id = e.Text;
                     Socket.IsOpen = true;
+                    Socket.Generation = item.Generation;
                     break;
                 case SocketEvents.Disconnect:
                     Socket.IsOpen = false;
@@ -159,11 +170,11 @@ public sealed class SocketManager : IDisposable
         return true;
     }
 
-    internal void Enqueue(string eventName, object argument, Action<Exception>? onFailed)
+    internal void Enqueue(string eventName, object argument, Action<Exception>? onFailed, Action? onSent, int generation)
     {
         if (closed) throw new InvalidOperationException("The connection is closed");
         Interlocked.Increment(ref pendingEmits);
-        if (!outbox.Writer.TryWrite(new Outbound(eventName, argument, onFailed)))
+        if (!outbox.Writer.TryWrite(new Outbound(eventName, argument, onFailed, onSent, generation)))
         {
             Interlocked.Decrement(ref pendingEmits);
             throw new InvalidOperationException("The connection is closed");
@@ -182,8 +193,8 @@ public sealed class SocketManager : IDisposable
         }
     }
 
-    internal void Post(string name, string? text = null, int attempt = 0) =>
-        inbox.Enqueue(new Inbound(new SocketEvent(name, text, attempt), null, null));
+    internal void Post(string name, string? text = null, int attempt = 0, int generation = 0) =>
+        inbox.Enqueue(new Inbound(new SocketEvent(name, text, attempt), null, null, generation));
 
     void SetState(ConnectionState s)
     {
@@ -232,6 +243,9 @@ public sealed class SocketManager : IDisposable
                     return;
                 }
 
+                int generation = Interlocked.Increment(ref generations);
+                liveTransport = connection.Transport;
+                liveGeneration = generation;
                 live = connection.Client;
                 if (stop.IsCancellationRequested)
                 {
@@ -241,7 +255,7 @@ public sealed class SocketManager : IDisposable
                     return;
                 }
                 SetState(ConnectionState.Connected);
-                Post(SocketEvents.Connect, connection.Client.Id);
+                Post(SocketEvents.Connect, connection.Client.Id, 0, generation);
                 if (attempt > 0) Post(SocketEvents.Reconnect, null, attempt);
                 connection.ReleaseEarlyEvents();
                 attempt = 0;
@@ -280,14 +294,23 @@ public sealed class SocketManager : IDisposable
             {
                 try
                 {
-                    var client = live ?? throw new InvalidOperationException("The socket is not connected");
+                    var client = live;
+                    var transport = liveTransport;
+                    if (client == null || transport == null) throw new InvalidOperationException("The socket is not connected");
+                    if (item.Generation != 0 && item.Generation != liveGeneration)
+                        throw new InvalidOperationException("The connection this message was meant for is gone");
                     using var timeout = CancellationTokenSource.CreateLinkedTokenSource(stop);
                     timeout.CancelAfter(Options.EmitTimeout);
                     await client.EmitAsync(item.EventName, new[] { item.Argument }, timeout.Token).ConfigureAwait(false);
+                    // The library reports a write into a dead connection as done; only a connection still up after
+                    // the write, with its transport unbroken, counts.
+                    if (!ReferenceEquals(live, client) || transport.Broken || !client.Connected)
+                        throw new InvalidOperationException("The connection was lost while the message was written");
+                    item.OnSent?.Invoke();
                 }
                 catch (Exception ex) when (!stop.IsCancellationRequested)
                 {
-                    if (item.OnFailed != null) inbox.Enqueue(new Inbound(null, item.OnFailed, ex));
+                    if (item.OnFailed != null) inbox.Enqueue(new Inbound(null, item.OnFailed, ex, 0));
                 }
                 finally
                 {
@@ -362,7 +385,7 @@ public sealed class SocketManager : IDisposable
             {
                 services.AddSingleton<ISerializer>(_ => new CachedJsonSerializer(TelemetryJson.Options));
                 services.AddScoped<IWebSocketClientAdapter>(sp =>
-                    new GuardedWebSocketAdapter(sp.GetRequiredService<IWebSocketClient>(), maxBytes));
+                    Transport = new GuardedWebSocketAdapter(sp.GetRequiredService<IWebSocketClient>(), maxBytes));
                 if (validation != null)
                     services.AddSingleton(new WebSocketOptions { RemoteCertificateValidationCallback = validation });
             });
@@ -371,6 +394,9 @@ public sealed class SocketManager : IDisposable
         }
 
         public SocketIO Client { get; }
+
+        /// <summary>The WebSocket under <see cref="Client"/>, once the library made it.</summary>
+        public GuardedWebSocketAdapter? Transport { get; private set; }
 
         /// <summary>Completes with the reason when this connection is lost.</summary>
         public Task<string> Lost => lost.Task;
@@ -395,7 +421,7 @@ public sealed class SocketManager : IDisposable
         {
             lock (gate)
             {
-                foreach (var e in early!) owner.inbox.Enqueue(new Inbound(e, null, null));
+                foreach (var e in early!) owner.inbox.Enqueue(new Inbound(e, null, null, 0));
                 early = null;
             }
         }
@@ -412,7 +438,7 @@ public sealed class SocketManager : IDisposable
                     return Task.CompletedTask;
                 }
             }
-            owner.inbox.Enqueue(new Inbound(e, null, null));
+            owner.inbox.Enqueue(new Inbound(e, null, null, 0));
             return Task.CompletedTask;
         }
 
@@ -422,7 +448,9 @@ public sealed class SocketManager : IDisposable
         }
     }
 
-    readonly record struct Outbound(string EventName, object Argument, Action<Exception>? OnFailed);
+    /// <param name="OnSent">Runs on the sender task once the message is written on a connection still up.</param>
+    /// <param name="Generation">The connection the message is meant for; 0 for whichever is up.</param>
+    readonly record struct Outbound(string EventName, object Argument, Action<Exception>? OnFailed, Action? OnSent, int Generation);
 
-    readonly record struct Inbound(SocketEvent? Event, Action<Exception>? OnFailed, Exception? Error);
+    readonly record struct Inbound(SocketEvent? Event, Action<Exception>? OnFailed, Exception? Error, int Generation);
 }
