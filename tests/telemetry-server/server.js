@@ -17,7 +17,8 @@
 //   GET  /clients             ids of the connected sockets
 //   GET  /counts              how many events of each name were received: {name: n}
 //   POST /clear               forget recorded events and handshakes
-//   POST /config   {answerInit, code}       how to answer "cs_init_session"
+//   POST /config   {answerInit, code, ack}  how to answer "cs_init_session", and whether to acknowledge events
+//                                            that ask for it (default true)
 //   POST /emit     {event, args, sid?, repeat?}  push an event with the given arguments (repeat times, default 1)
 //   POST /drop     {mode, sid?}             mode: "close" (clean close frame), "reset" (TCP reset),
 //                                            "disconnect" (Socket.IO disconnect packet)
@@ -47,7 +48,7 @@ const pingTimeout = parseInt(arg('ping-timeout', '20000'), 10);
 const tlsCert = arg('tls-cert', null);
 const tlsKey = arg('tls-key', null);
 
-const config = { answerInit: true, code: parseInt(arg('code', '4242'), 10) };
+const config = { answerInit: true, code: parseInt(arg('code', '4242'), 10), ack: true };
 let seq = 0;
 let events = [];
 let handshakes = [];
@@ -72,7 +73,10 @@ io.on('connection', (socket) => {
   sockets.set(socket.id, socket);
   handshakes.push({ seq: ++seq, sid: socket.id, query: socket.handshake.query });
   socket.onAny((event, ...args) => {
-    events.push({ seq: ++seq, sid: socket.id, event, args });
+    // an event sent with an acknowledgement request ends with the callback: answer it (unless told not to)
+    const ack = args.length > 0 && typeof args[args.length - 1] === 'function' ? args.pop() : null;
+    events.push({ seq: ++seq, sid: socket.id, event, args, acked: !!ack && config.ack });
+    if (ack && config.ack) ack();
     if (event === 'cs_init_session' && config.answerInit) {
       const now = new Date();
       socket.emit('sc_init_session', {
@@ -166,6 +170,7 @@ async function handle(req, res) {
     case 'POST /config':
       if (typeof body.answerInit === 'boolean') config.answerInit = body.answerInit;
       if (Number.isInteger(body.code)) config.code = body.code;
+      if (typeof body.ack === 'boolean') config.ack = body.ack;
       return reply(200, config);
     case 'POST /emit': {
       const list = targets(body.sid);

@@ -13,7 +13,10 @@ namespace KelNet;
 /// leaves at most the messages then in flight to be sent again.
 /// <para>
 /// The main thread adds messages and hands them to the connection in order (<see cref="NextToHand"/>); the
-/// connection's sender task confirms them. Both go through one lock, which only this class takes.
+/// connection's threads confirm them, mostly in order (a message confirmed ahead of an older one is marked, and
+/// the file's count moves over it once the older one is confirmed too). The file is read on a worker thread
+/// (<see cref="BeginLoad"/>) so a large backlog never holds a frame; messages added meanwhile wait and follow
+/// the file's. Everything goes through one lock, which only this class takes.
 /// </para>
 /// </summary>
 internal sealed class BacklogStore : IDisposable
@@ -21,116 +24,192 @@ internal sealed class BacklogStore : IDisposable
     /// <summary>Delivered entries at the file's top that make it worth rewriting the file without them.</summary>
     const int CompactAfter = 4096;
 
+    sealed class Entry
+    {
+        public required CSMessage Message;
+        public required byte[] Line;
+        public bool Confirmed;
+        public int HandedRound = -1;
+    }
+
     readonly object gate = new();
     readonly Func<string> pathOf;
-    readonly List<CSMessage> items = new();
-    readonly List<byte[]> lines = new();
+    readonly List<Entry> items = new();
+    readonly System.Collections.Concurrent.ConcurrentQueue<CSMessage> waiting = new();
+    readonly List<string> unreported = new();
     int head;
-    int handed;
+    int next;
+    int inFlight;
+    int round;
     long delivered;
     long fileEnd;
     bool loaded;
     bool dirty;
     bool reportedWriteFailure;
+    volatile Task<bool>? loading;
     SafeFileHandle? file;
+    string? path;
 
     public BacklogStore(Func<string> pathOf)
     {
         this.pathOf = pathOf;
     }
 
+    /// <summary>True while the file is being read on the worker thread.</summary>
+    public bool IsLoading => loading is { IsCompleted: false };
+
     /// <summary>Messages not confirmed yet.</summary>
     public int Count
     {
-        get { lock (gate) return items.Count - head; }
+        get { lock (gate) return items.Count - head + waiting.Count; }
     }
 
-    /// <summary>Messages handed to the connection and not confirmed yet.</summary>
+    /// <summary>Messages handed to the connection in this round and not confirmed yet.</summary>
     public int InFlight
     {
-        get { lock (gate) return handed; }
+        get { lock (gate) return inFlight; }
     }
 
     /// <summary>The pending messages, oldest first.</summary>
     public List<CSMessage> Snapshot()
     {
-        lock (gate) return items.GetRange(head, items.Count - head);
-    }
-
-    /// <summary>
-    /// Reads the file once (later calls do nothing once it has been read). A file with damage keeps what still
-    /// reads: it is moved aside as "ImportantMessage.damaged" with one line, and the salvaged messages are written
-    /// back. A file that cannot be read at all (an I/O error) is left alone and tried again next time; messages
-    /// added meanwhile wait in memory and follow the file's. False while the file could not be read.
-    /// </summary>
-    public bool Load()
-    {
         lock (gate)
         {
-            if (loaded) return true;
-            var path = pathOf();
-            BacklogFile.Content content;
-            string text;
-            try
-            {
-                text = File.Exists(path) ? File.ReadAllText(path) : "";
-            }
-            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-            {
-                Debug.LogError("Error read file: " + ex.Message);
-                return false;
-            }
-            content = BacklogFile.Salvage(text);
-            var earlier = items.GetRange(head, items.Count - head);
-            items.Clear();
-            lines.Clear();
-            head = 0;
-            handed = 0;
-            foreach (var m in content.Pending) Add(m);
-            foreach (var m in earlier) Add(m);
-            loaded = true;
-
-            if (content.Damaged > 0)
-            {
-                var aside = path + ".damaged";
-                string where;
-                try
-                {
-                    File.Move(path, aside, overwrite: true);
-                    where = "the damaged file is kept as " + Path.GetFileName(aside);
-                }
-                catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-                {
-                    where = "the damaged file could not be moved aside (" + ex.Message + ")";
-                }
-                Debug.LogError(string.Format(CultureInfo.InvariantCulture,
-                    "Error read file: the backlog was damaged; {0} messages that still read are kept, {1} damaged entries left out; {2}",
-                    content.Pending.Count, content.Damaged, where));
-                dirty = true;
-            }
-            else if (text.Length > 0 && (earlier.Count > 0 || content.Delivered != 0))
-            {
-                // delivered entries at the top, messages that waited in memory, or a file in the old one-array
-                // form: the whole backlog is written anew
-                dirty = true;
-            }
-            else
-            {
-                delivered = 0;
-                fileEnd = Encoding.UTF8.GetByteCount(text);
-                if (earlier.Count > 0) dirty = true;
-            }
-            if (dirty) Rewrite();
-            return true;
+            var list = new List<CSMessage>();
+            for (int i = head; i < items.Count; i++) if (!items[i].Confirmed) list.Add(items[i].Message);
+            list.AddRange(waiting);
+            return list;
         }
     }
 
-    /// <summary>Adds a message at the end of the backlog and of its file.</summary>
-    public void Append(CSMessage message)
+    /// <summary>Starts reading the file on a worker thread (main thread; does nothing once read or reading).</summary>
+    public void BeginLoad()
     {
+        _ = FilePath;
         lock (gate)
         {
-            Load();
+            if (loaded || loading != null) return;
+            loading = Task.Run(LoadNow);
+        }
+    }
+
+    /// <summary>
+    /// Reads the file once, now (waiting for a read already under way). A file with damage keeps what still reads:
+    /// it is moved aside as "ImportantMessage.damaged" with one line, and the salvaged messages are written back. A
+    /// file that cannot be read at all (an I/O error) is left alone and tried again next time; messages added
+    /// meanwhile wait in memory and follow the file's. False while the file could not be read.
+    /// </summary>
+    public bool Load()
+    {
+        _ = FilePath;
+        var running = loading;
+        if (running != null) running.Wait();
+        bool ok = LoadNow();
+        Report();
+        return ok;
+    }
+
+    bool LoadNow()
+    {
+        try
+        {
+            lock (gate)
+            {
+                if (loaded) return true;
+                return ReadFile();
+            }
+        }
+        finally
+        {
+            loading = null;
+        }
+    }
+
+    bool ReadFile()
+    {
+        var path = FilePath;
+        string text;
+        try
+        {
+            text = File.Exists(path) ? File.ReadAllText(path) : "";
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Note("Error read file: " + ex.Message);
+            return false;
+        }
+        var content = BacklogFile.Salvage(text);
+        var earlier = new List<CSMessage>();
+        for (int i = head; i < items.Count; i++) if (!items[i].Confirmed) earlier.Add(items[i].Message);
+        while (waiting.TryDequeue(out var w)) earlier.Add(w);
+        items.Clear();
+        head = next = inFlight = 0;
+        foreach (var m in content.Pending) Add(m);
+        foreach (var m in earlier) Add(m);
+        loaded = true;
+
+        if (content.Damaged > 0)
+        {
+            var aside = path + ".damaged";
+            string where;
+            try
+            {
+                File.Move(path, aside, overwrite: true);
+                where = "the damaged file is kept as " + Path.GetFileName(aside);
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+            {
+                where = "the damaged file could not be moved aside (" + ex.Message + ")";
+            }
+            Note(string.Format(CultureInfo.InvariantCulture,
+                "Error read file: the backlog was damaged; {0} messages that still read are kept, {1} damaged entries left out; {2}",
+                content.Pending.Count, content.Damaged, where));
+            dirty = true;
+        }
+        else if (earlier.Count > 0 || (text.Length > 0 && content.Delivered != 0))
+        {
+            // delivered entries at the top, messages that waited in memory, or a file in the old one-array form:
+            // the whole backlog is written anew
+            dirty = true;
+        }
+        else
+        {
+            delivered = 0;
+            fileEnd = Encoding.UTF8.GetByteCount(text);
+        }
+        if (dirty) Rewrite();
+        return true;
+    }
+
+    /// <summary>Adds a message at the end of the backlog and of its file (main thread).</summary>
+    public void Append(CSMessage message)
+    {
+        if (IsLoading)
+        {
+            // the file is being read: the message follows what it holds
+            waiting.Enqueue(message);
+            if (IsLoading) return;
+            message = null!;
+        }
+        lock (gate)
+        {
+            if (!loaded) ReadFile();
+            DrainWaiting();
+            if (message != null) AppendLocked(message);
+        }
+        Report();
+    }
+
+    /// <summary>Messages added while the file was read join the backlog behind it.</summary>
+    void DrainWaiting()
+    {
+        if (!loaded) return;
+        while (waiting.TryDequeue(out var m)) AppendLocked(m);
+    }
+
+    void AppendLocked(CSMessage message)
+    {
+        {
             var line = Add(message);
             if (!loaded) return;   // the file did not read: it must not be overwritten; the message waits in memory
             if (dirty)
@@ -159,47 +238,56 @@ internal sealed class BacklogStore : IDisposable
         }
     }
 
-    /// <summary>The next message to hand to the connection, in order; null when all are handed.</summary>
+    /// <summary>The next message to hand to the connection, in order; null when all are handed (or while reading).</summary>
     public CSMessage? NextToHand()
     {
+        if (IsLoading) return null;
         lock (gate)
         {
-            if (head + handed >= items.Count) return null;
-            return items[head + handed++];
+            if (!loaded) return null;
+            DrainWaiting();
+            if (next < head) next = head;
+            while (next < items.Count && items[next].Confirmed) next++;
+            if (next >= items.Count) return null;
+            var e = items[next++];
+            e.HandedRound = round;
+            inFlight++;
+            return e.Message;
         }
     }
 
     /// <summary>Whatever was handed out and not confirmed goes back to be handed again, in order.</summary>
     public void ReturnUnconfirmed()
     {
-        lock (gate) handed = 0;
+        lock (gate)
+        {
+            round++;
+            next = head;
+            inFlight = 0;
+        }
     }
 
     /// <summary>
-    /// <paramref name="message"/> has left: it leaves the backlog, and the file's header counts it delivered.
-    /// Called from the connection's sender task.
+    /// <paramref name="message"/> has been delivered: it leaves the backlog, and the file's header counts it (with
+    /// any confirmed after it) once every older message is confirmed too. Called from the connection's threads.
     /// </summary>
     public void Confirm(CSMessage message)
     {
         lock (gate)
         {
-            if (head < items.Count && ReferenceEquals(items[head], message))
+            int at = -1;
+            for (int i = head; i < items.Count; i++)
+                if (!items[i].Confirmed && ReferenceEquals(items[i].Message, message)) { at = i; break; }
+            if (at < 0) return;
+            var entry = items[at];
+            entry.Confirmed = true;
+            if (entry.HandedRound == round && inFlight > 0) inFlight--;
+            if (at != head) return;
+            while (head < items.Count && items[head].Confirmed)
             {
                 items[head] = null!;
-                lines[head] = null!;
                 head++;
-                if (handed > 0) handed--;
                 delivered++;
-            }
-            else
-            {
-                int at = items.FindIndex(head, m => ReferenceEquals(m, message));
-                if (at < 0) return;
-                // out of order (never in normal sending): the file's count cannot say so, so it is written anew
-                items.RemoveAt(at);
-                lines.RemoveAt(at);
-                if (handed > 0) handed--;
-                dirty = true;
             }
             if (dirty)
             {
@@ -209,14 +297,12 @@ internal sealed class BacklogStore : IDisposable
             if (head == items.Count)
             {
                 items.Clear();
-                lines.Clear();
-                head = 0;
-                handed = 0;
+                head = next = 0;
             }
             else if (head > CompactAfter && head * 2 > items.Count)
             {
                 items.RemoveRange(0, head);
-                lines.RemoveRange(0, head);
+                next = Math.Max(0, next - head);
                 head = 0;
             }
             try
@@ -247,8 +333,32 @@ internal sealed class BacklogStore : IDisposable
         }
     }
 
+    /// <summary>
+    /// Main thread, once per frame: files messages that were added while the file was read, and writes what went
+    /// wrong on the worker and sender threads to the console.
+    /// </summary>
+    public void Report()
+    {
+        string[] lines;
+        // never wait for the worker reading the file or the sender rewriting it: the next frame will do
+        if (!Monitor.TryEnter(gate)) return;
+        try
+        {
+            if (!waiting.IsEmpty && !IsLoading) DrainWaiting();
+            if (unreported.Count == 0) return;
+            lines = unreported.ToArray();
+            unreported.Clear();
+        }
+        finally
+        {
+            Monitor.Exit(gate);
+        }
+        foreach (var line in lines) Debug.LogError(line);
+    }
+
     public void Dispose()
     {
+        loading?.Wait();
         lock (gate)
         {
             file?.Dispose();
@@ -256,18 +366,20 @@ internal sealed class BacklogStore : IDisposable
         }
     }
 
+    /// <summary>The file's path, taken from the data folder on first use (on the main thread).</summary>
+    string FilePath => path ??= pathOf();
+
     byte[] Add(CSMessage message)
     {
         var line = Encoding.UTF8.GetBytes(BacklogFile.Line(message));
-        items.Add(message);
-        lines.Add(line);
+        items.Add(new Entry { Message = message, Line = line });
         return line;
     }
 
     SafeFileHandle Open()
     {
         if (file is { IsClosed: false }) return file;
-        var path = pathOf();
+        var path = FilePath;
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
         file = File.OpenHandle(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.ReadWrite | FileShare.Delete);
         fileEnd = RandomAccess.GetLength(file);
@@ -277,7 +389,7 @@ internal sealed class BacklogStore : IDisposable
     /// <summary>Writes the pending messages as a new file (a side file that then replaces the old one).</summary>
     void Rewrite()
     {
-        var path = pathOf();
+        var path = FilePath;
         try
         {
             file?.Dispose();
@@ -287,9 +399,15 @@ internal sealed class BacklogStore : IDisposable
             using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
             {
                 stream.Write(BacklogFile.Header(0));
-                for (int i = head; i < lines.Count; i++) stream.Write(lines[i]);
+                for (int i = head; i < items.Count; i++) if (!items[i].Confirmed) stream.Write(items[i].Line);
             }
             File.Move(temp, path, overwrite: true);
+            // confirmed entries past the head were left out of the new file: drop them here too
+            items.RemoveRange(0, head);
+            items.RemoveAll(e => e.Confirmed);
+            head = 0;
+            next = 0;
+            while (next < items.Count && items[next].HandedRound == round) next++;
             delivered = 0;
             dirty = false;
             reportedWriteFailure = false;
@@ -310,6 +428,13 @@ internal sealed class BacklogStore : IDisposable
         file = null;
         if (reportedWriteFailure) return;
         reportedWriteFailure = true;
-        Debug.LogError(string.Format(CultureInfo.InvariantCulture, "Exception caught in process: {0}", ex));
+        Note(string.Format(CultureInfo.InvariantCulture, "Exception caught in process: {0}", ex));
+    }
+
+    /// <summary>A console line: at once on the main thread, else at the next <see cref="Report"/>.</summary>
+    void Note(string line)
+    {
+        if (EngineContext.CurrentOrNull != null) Debug.LogError(line);
+        else unreported.Add(line);
     }
 }

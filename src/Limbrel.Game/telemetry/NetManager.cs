@@ -115,6 +115,7 @@ public sealed class NetManager
             return;
         }
         manager.HandlerFailed = (name, ex) => Debug.LogError($"Telemetry handler of '{name}' failed: {ex}");
+        backlog.BeginLoad();
         OnStartListening(manager);
         manager.Open();
 
@@ -199,6 +200,7 @@ public sealed class NetManager
     public void Pump()
     {
         manager?.Pump();
+        backlog.Report();
         FlushBacklog();
     }
 
@@ -235,7 +237,7 @@ public sealed class NetManager
     /// </summary>
     internal void PushQueue()
     {
-        backlog.Load();
+        backlog.BeginLoad();
         int connection = manager?.Socket.Generation ?? 0;
         // a second answer on the same connection goes on with what is in flight instead of sending it twice
         if (!flushing || connection != flushConnection)
@@ -262,7 +264,7 @@ public sealed class NetManager
     /// </summary>
     void FlushBacklog(CSMessage? alreadyLogged = null)
     {
-        if (!flushing || !IsOnline()) return;
+        if (!flushing || !IsOnline() || backlog.IsLoading) return;
         long now = System.Diagnostics.Stopwatch.GetTimestamp();
         if (now < flushPausedUntil) return;
         var budget = TimeSpan.FromMilliseconds(TelemetrySettings.BacklogFlushBudgetMilliseconds);

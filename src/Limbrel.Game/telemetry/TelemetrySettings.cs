@@ -36,6 +36,12 @@ public static class TelemetrySettings
     /// <summary>Milliseconds of a frame that handling arrived server events may take; the rest waits for the next frame.</summary>
     public const double PumpBudgetMilliseconds = 3;
 
+    /// <summary>
+    /// Seconds an important message waits for the server's acknowledgement; a server that does not acknowledge
+    /// is taken to have it once its connection stayed up this long after the write.
+    /// </summary>
+    public const double AckTimeoutSeconds = 3;
+
     /// <summary>Milliseconds of a frame that handing backlogged messages to the connection may take.</summary>
     public const double BacklogFlushBudgetMilliseconds = 2;
 

@@ -171,8 +171,9 @@ public sealed class TelemetryServer : IDisposable
 
     public void Clear() => Post("clear", new { });
 
-    /// <summary>Whether and with which account code "cs_init_session" is answered.</summary>
-    public void Configure(bool answerInit, int? code = null) => Post("config", new { answerInit, code });
+    /// <summary>Whether and with which account code "cs_init_session" is answered, and whether events that ask
+    /// for an acknowledgement get one.</summary>
+    public void Configure(bool answerInit, int? code = null, bool ack = true) => Post("config", new { answerInit, code, ack });
 
     /// <summary>Pushes <paramref name="eventName"/> with the given arguments (any JSON) to every client.</summary>
     public int Emit(string eventName, params object?[] args)

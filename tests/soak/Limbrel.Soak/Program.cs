@@ -9,8 +9,12 @@ var checks = new Dictionary<string, Func<int?, SoakCheck>>
     ["storage"] = n => StorageFaultSoak.Run(n ?? 5),
     ["fuzz"] = n => ServerSoak.Fuzz(n ?? 10_000),
     ["flood"] = n => ServerSoak.Flood(n ?? 10_000),
+    ["backlog-drop"] = n => BacklogSoak.Drop(n ?? 30),
+    ["backlog-stall"] = n => BacklogSoak.Stall(n ?? 4),
+    ["backlog-kill"] = n => BacklogSoak.Kill(n ?? 10),
 };
 if (args.Length >= 2 && args[0] == KillSoak.WriterCommand) return KillSoak.Writer(args[1]);
+if (args.Length >= 3 && args[0] == BacklogSoak.SenderCommand) return BacklogSoak.Sender(args[1], args[2]);
 var names = args.Length == 0 ? checks.Keys.ToList() : new List<string> { args[0] };
 int? count = args.Length >= 2 && int.TryParse(args[1], out var c) && c > 0 ? c : null;
 int passed = 0, failed = 0;

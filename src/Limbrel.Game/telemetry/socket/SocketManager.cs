@@ -22,8 +22,14 @@ namespace KelNet;
 /// Each connection that comes up gets a new generation number, which the main socket takes on with the
 /// connect event. An emit belongs to the generation the main thread saw when it queued it: it goes out on that
 /// connection only, and fails if that connection is gone, so nothing queued for one session slips into the
-/// next one ahead of its "cs_init_session". An emit counts as sent only once the transport finished writing it
-/// and its connection was still up after the write; one written as the connection died fails instead.
+/// next one ahead of its "cs_init_session".
+/// </para>
+/// <para>
+/// An emit that wants to know it was delivered (one with an <c>onSent</c>) asks the server for a Socket.IO
+/// acknowledgement. It counts as delivered when the server acknowledges it, or, for a server that does not
+/// acknowledge, once its connection has stayed up for <see cref="SocketManagerOptions.AckTimeout"/> after the
+/// write. A write that the transport reports done while the connection is dying fails; so does one whose
+/// connection is lost before either proof comes (a server that closes drops what it read and did not handle).
 /// </para>
 /// Events raised: "connect", "disconnect", "error", and while reconnecting "reconnect_attempt" and
 /// "reconnecting" before each attempt, "reconnect" after the attempt that worked, "reconnect_failed"
@@ -32,6 +38,7 @@ namespace KelNet;
 public sealed class SocketManager : IDisposable
 {
     readonly ConcurrentQueue<Inbound> inbox = new();
+    readonly ConcurrentQueue<Delivery> deliveries = new();
     readonly Channel<Outbound> outbox = Channel.CreateUnbounded<Outbound>(new UnboundedChannelOptions { SingleReader = true });
     readonly CancellationTokenSource life = new();
     readonly Uri serverUri;
@@ -91,6 +98,7 @@ public sealed class SocketManager : IDisposable
         var token = life.Token;
         _ = Task.Run(() => RunAsync(token));
         _ = Task.Run(() => SendLoopAsync(token));
+        _ = Task.Run(() => DeliveryLoopAsync(token));
     }
 
     /// <summary>Ends the connection and the loops. Queued events and emits are dropped.</summary>
@@ -301,12 +309,29 @@ public sealed class SocketManager : IDisposable
                         throw new InvalidOperationException("The connection this message was meant for is gone");
                     using var timeout = CancellationTokenSource.CreateLinkedTokenSource(stop);
                     timeout.CancelAfter(Options.EmitTimeout);
-                    await client.EmitAsync(item.EventName, new[] { item.Argument }, timeout.Token).ConfigureAwait(false);
+                    Delivery? delivery = null;
+                    if (item.OnSent != null)
+                    {
+                        var d = delivery = new Delivery(item.OnSent, item.OnFailed, client, liveGeneration);
+                        await client.EmitAsync(item.EventName, new[] { item.Argument }, _ =>
+                        {
+                            d.Complete();
+                            return Task.CompletedTask;
+                        }, timeout.Token).ConfigureAwait(false);
+                    }
+                    else
+                    {
+                        await client.EmitAsync(item.EventName, new[] { item.Argument }, timeout.Token).ConfigureAwait(false);
+                    }
                     // The library reports a write into a dead connection as done; only a connection still up after
                     // the write, with its transport unbroken, counts.
                     if (!ReferenceEquals(live, client) || transport.Broken || !client.Connected)
                         throw new InvalidOperationException("The connection was lost while the message was written");
-                    item.OnSent?.Invoke();
+                    if (delivery != null)
+                    {
+                        delivery.WrittenAt = System.Diagnostics.Stopwatch.GetTimestamp();
+                        deliveries.Enqueue(delivery);
+                    }
                 }
                 catch (Exception ex) when (!stop.IsCancellationRequested)
                 {
@@ -321,6 +346,64 @@ public sealed class SocketManager : IDisposable
         catch (OperationCanceledException)
         {
         }
+    }
+
+    /// <summary>
+    /// Settles the deliveries the server did not acknowledge: once a write is <see cref="SocketManagerOptions.AckTimeout"/>
+    /// old, it counts as delivered if its connection is still the one up and unbroken, and fails otherwise.
+    /// </summary>
+    async Task DeliveryLoopAsync(CancellationToken stop)
+    {
+        try
+        {
+            while (!stop.IsCancellationRequested)
+            {
+                await Task.Delay(25, stop).ConfigureAwait(false);
+                long limit = (long)(Options.AckTimeout.TotalSeconds * System.Diagnostics.Stopwatch.Frequency);
+                while (deliveries.TryPeek(out var d))
+                {
+                    bool up = ReferenceEquals(live, d.Client) && liveGeneration == d.Generation && liveTransport is { Broken: false };
+                    if (!d.Done && up && System.Diagnostics.Stopwatch.GetTimestamp() - d.WrittenAt < limit) break;
+                    deliveries.TryDequeue(out _);
+                    if (d.Done) continue;
+                    if (up) d.Complete();
+                    else if (d.Abandon() && d.OnFailed != null)
+                        inbox.Enqueue(new Inbound(null, d.OnFailed,
+                            new InvalidOperationException("The connection was lost before the server confirmed the message"), 0));
+                }
+            }
+        }
+        catch (OperationCanceledException)
+        {
+        }
+    }
+
+    /// <summary>One emit waiting for its proof of delivery: the server's acknowledgement, or time on a live connection.</summary>
+    sealed class Delivery
+    {
+        readonly Action onSent;
+        int state;
+
+        public Delivery(Action onSent, Action<Exception>? onFailed, SocketIO client, int generation)
+        {
+            this.onSent = onSent;
+            OnFailed = onFailed;
+            Client = client;
+            Generation = generation;
+        }
+
+        public Action<Exception>? OnFailed { get; }
+        public SocketIO Client { get; }
+        public int Generation { get; }
+        public long WrittenAt { get; set; }
+        public bool Done => Volatile.Read(ref state) != 0;
+
+        public void Complete()
+        {
+            if (Interlocked.CompareExchange(ref state, 1, 0) == 0) onSent();
+        }
+
+        public bool Abandon() => Interlocked.CompareExchange(ref state, 2, 0) == 0;
     }
 
     static async Task ShutdownAsync(SocketIO client)

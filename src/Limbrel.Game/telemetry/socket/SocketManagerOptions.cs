@@ -17,6 +17,12 @@ public sealed class SocketManagerOptions
 
     public ReconnectPolicy Reconnection { get; set; } = new();
 
+    /// <summary>
+    /// How long a message that asked for an acknowledgement waits for it: when it stays away this long on a
+    /// connection still up, the server is taken to be one that does not acknowledge and the message as delivered.
+    /// </summary>
+    public TimeSpan AckTimeout { get; set; } = TimeSpan.FromSeconds(TelemetrySettings.AckTimeoutSeconds);
+
     public int MaxReceivedMessageBytes { get; set; } = TelemetrySettings.MaxReceivedMessageBytes;
 
     /// <summary>
@@ -40,6 +46,7 @@ public sealed class SocketManagerOptions
             ConnectTimeout = ConnectTimeout,
             EmitTimeout = EmitTimeout,
             Reconnection = Reconnection,
+            AckTimeout = AckTimeout,
             MaxReceivedMessageBytes = MaxReceivedMessageBytes,
             PumpBudget = PumpBudget,
             ServerCertificateValidation = ServerCertificateValidation,
