@@ -46,6 +46,7 @@ internal sealed class BacklogStore : IDisposable
     bool loaded;
     bool dirty;
     bool reportedWriteFailure;
+    volatile bool wantFile;
     volatile Task<bool>? loading;
     SafeFileHandle? file;
     string? path;
@@ -177,8 +178,19 @@ internal sealed class BacklogStore : IDisposable
             delivered = 0;
             fileEnd = Encoding.UTF8.GetByteCount(text);
         }
-        if (dirty) Rewrite();
+        if (dirty || (wantFile && !File.Exists(path))) Rewrite();
         return true;
+    }
+
+    /// <summary>Makes sure the file exists (an empty backlog when there is nothing to keep), as a session start leaves it.</summary>
+    public void EnsureFile()
+    {
+        wantFile = true;
+        if (IsLoading) return;
+        lock (gate)
+        {
+            if (loaded && !File.Exists(FilePath)) Rewrite();
+        }
     }
 
     /// <summary>Adds a message at the end of the backlog and of its file (main thread).</summary>

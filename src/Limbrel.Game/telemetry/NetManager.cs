@@ -238,6 +238,7 @@ public sealed class NetManager
     internal void PushQueue()
     {
         backlog.BeginLoad();
+        backlog.EnsureFile();
         int connection = manager?.Socket.Generation ?? 0;
         // a second answer on the same connection goes on with what is in flight instead of sending it twice
         if (!flushing || connection != flushConnection)

@@ -175,11 +175,25 @@ public static class CorruptionSoak
             if (damaged != 1 && !backlogSame) return (false, note, "the untouched backlog did not read back");
             if (damaged == 1)
             {
-                if (!read)
+                // a damaged backlog keeps what still reads, says so in one line and moves the file aside
+                var salvageLines = lines.Count(l => l.StartsWith("Error read file", StringComparison.Ordinal));
+                if (salvageLines > 1) return (false, note, $"the damaged backlog took {salvageLines} lines");
+                if (salvageLines == 1)
                 {
-                    if (!lines.Contains("Error read file")) return (false, note, "the backlog failed without its line");
-                    note = Note.Reported;
+                    if (!File.Exists(Path.Combine(dir, TelemetrySettings.BacklogFileName + ".damaged")))
+                        return (false, note, "the damaged backlog was not moved aside");
+                    var original = BacklogFile.Decode(backlogText).Select(BacklogFile.Line).ToList();
+                    int from = 0;
+                    bool kept = true;
+                    foreach (var m in queued)
+                    {
+                        from = original.IndexOf(BacklogFile.Line(m), from);
+                        if (from++ < 0) kept = false;
+                    }
+                    // an entry changed by the damage may still read as a well-formed message (entries carry no checksum)
+                    note = kept ? Note.Reported : Note.Altered;
                 }
+                else if (!read) return (false, note, "the backlog did not read, without its line");
                 else if (!backlogSame && queued.Count > 0) note = Note.Altered;
             }
             try
