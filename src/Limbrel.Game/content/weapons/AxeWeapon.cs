@@ -24,6 +24,9 @@ internal static class AxeWeapon
         .Shine(0.032f, new Vector2(0.36f, 0.67f), new Vector2(0.51f, 0.74f), new Vector2(0.555f, 1.0f), new Vector2(0.51f, 1.26f), new Vector2(0.36f, 1.33f))
         .Circle(new Vector2(0f, 1.0f), 0.035f, DarkMetal);
 
+    /// <summary>When the skill's chips burst, in the effect's own time.</summary>
+    public const float ChipsAt = 1f;
+
     public static void Build(GameObject root, int id)
     {
         var k = PieceKit.Start<Axe>(root, id, Tuning);
@@ -36,10 +39,12 @@ internal static class AxeWeapon
         var w = k.Done<Axe>();
         w.par = k.Particles("Chips", new Vector2(0.5f, 1.0f), p =>
         {
+            // the skill advances its effect by a second before it plays: the chips burst at that second (a burst at
+            // the start was over before the effect was ever seen)
             p.Looping = false;
-            p.Duration = 0.4f;
+            p.Duration = ChipsAt + 0.4f;
             p.EmissionRate = 0f;
-            p.Bursts.Add(new ParticleBurst(0f, 22));
+            p.Bursts.Add(new ParticleBurst(ChipsAt, 22));
             p.StartLifetime = new FloatRange(0.25f, 0.5f);
             p.StartSpeed = new FloatRange(3f, 7f);
             p.StartSize = new FloatRange(0.05f, 0.12f);
