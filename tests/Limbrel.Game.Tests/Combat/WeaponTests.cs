@@ -5,7 +5,7 @@ using Limbrel.Game.Tests.Fighter;
 
 namespace Limbrel.Game.Tests.Combat;
 
-/// <summary>The weapon base: tuning from its row, skill timer, anger step, size during anger, spawning on a hand.</summary>
+/// <summary>The weapon base: tuning from its row, skill timer, anger step, size during anger, switching off, spawning on a hand.</summary>
 public sealed class WeaponTests
 {
     [Fact]
@@ -84,6 +84,48 @@ public sealed class WeaponTests
         Assert.Equal(new Vector2(w.scaleAngry, w.scaleAngry), w.Transform.LocalScale);
         w.ReActZoomX2();
         Assert.Equal(Vector2.One, w.Transform.LocalScale);
+    }
+
+    [Fact]
+    public void Switched_off_a_weapon_is_see_through_and_strikes_nothing_until_it_is_made_whole()
+    {
+        using var rig = new CombatRig();
+        var victim = rig.Bare(false);
+        var target = rig.Target(victim, STRINGNAME.TagHead, 1f, new Vector2(5f, 5f));
+        var w = rig.Piece(rig.Bare(true), 0); // the sword: the base skill step shows its sparkle
+        rig.Host.Frame();
+        Assert.True(w.cols.Count > 0 && w.rds.Length > 0);
+        w.setWeapon(false, 128);
+        Assert.All(w.cols, c => Assert.False(c.Enabled));
+        Assert.All(w.rds, r => Assert.Equal(new Color(1f, 1f, 1f, 128f / 255f), r.Color));
+        CombatRig.Touch(w, target);
+        rig.Host.Frames(2);
+        Assert.Equal(100f, victim.heath);
+        CombatRig.Away(w);
+        rig.Host.Frame();
+        w.UseSkillNomarl();
+        Assert.True(w.parEffect!.GameObject.ActiveSelf);
+        w.OnResetWeapon();
+        Assert.False(w.parEffect.GameObject.ActiveSelf);
+        Assert.All(w.cols, c => Assert.True(c.Enabled));
+        Assert.All(w.rds, r => Assert.Equal(Color.White, r.Color));
+        rig.Host.Frames(8);
+        CombatRig.Touch(w, target);
+        rig.Host.Frames(2);
+        Assert.True(victim.heath < 100f);
+    }
+
+    [Theory]
+    [InlineData(true, STRINGNAME.LayerBullet_Player_Trigger_BackGround)]
+    [InlineData(false, STRINGNAME.LayerBullet_ENEMY_Trigger_BackGround)]
+    public void A_weapons_particle_effect_meets_only_its_own_sides_projectile_layer(bool isPlayer, string layer)
+    {
+        using var rig = new CombatRig();
+        GameScenes.DefineLayers();
+        var w = rig.Piece(rig.Bare(isPlayer), 11); // the lightning axe: its lightning bounces off that layer
+        var par = w.GetComponent<WeaponPar>()!;
+        Assert.Same(w, par.weapon);
+        Assert.Equal(1 << LayerMask.NameToLayer(layer), par.effectLighting!.CollisionLayerMask);
     }
 
     [Fact]
