@@ -36,12 +36,10 @@ public sealed class PlayerColor : Component
 
     public void SetColorPlayer()
     {
-        string key;
         if (isPlayer)
         {
             setWeapon();
             ShowMask(StoredSettings.GetInt(PLAYER_UPDATE.MASK_PLAYER));
-            key = PLAYER_UPDATE.COLOR_PLAYER;
         }
         else
         {
@@ -50,9 +48,8 @@ public sealed class PlayerColor : Component
                 ? new CHECK_SKIN_ID(data).id
                 : StoredSettings.GetInt(STRINGNAME.ENEMY_MASK_ONLINE);
             ShowMask(mask);
-            key = ENEMY_UPDATE.COLOR_ENEMY;
         }
-        if (!Color.TryParseHtml(new COLOR_PLAYER(StoredSettings.GetInt(key)).sColor, out var c)) return;
+        if (!Color.TryParseHtml(new COLOR_PLAYER(FighterColourIndex.Of(isPlayer)).sColor, out var c)) return;
         foreach (var r in listRenderColor) r.Color = c;
     }
 

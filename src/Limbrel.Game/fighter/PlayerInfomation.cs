@@ -179,8 +179,7 @@ public sealed class PlayerInfomation : Component, IDeath
 
     protected override void OnEnable()
     {
-        string key = isPlayer ? PLAYER_UPDATE.COLOR_PLAYER : ENEMY_UPDATE.COLOR_ENEMY;
-        var colour = new COLOR_PLAYER(StoredSettings.GetInt(key));
+        var colour = new COLOR_PLAYER(FighterColourIndex.Of(isPlayer));
         if (!Color.TryParseHtml(colour.sColor, out var c)) return;
         foreach (var r in renderBodyColor) r.Color = c;
     }
@@ -212,8 +211,7 @@ public sealed class PlayerInfomation : Component, IDeath
                 spAvatar.Color = Color.White;
             }
         }
-        string key = isPlayer ? PLAYER_UPDATE.COLOR_PLAYER : ENEMY_UPDATE.COLOR_ENEMY;
-        if (spFaceColor != null && Color.TryParseHtml(new COLOR_PLAYER(StoredSettings.GetInt(key)).sColor, out var face))
+        if (spFaceColor != null && Color.TryParseHtml(new COLOR_PLAYER(FighterColourIndex.Of(isPlayer)).sColor, out var face))
             spFaceColor.Color = face;
         if (isPlayer) curHeath = heath;
         var catalogue = weaponManager?.WeaponPrefabs;

@@ -32,8 +32,7 @@ public class Boxer : Weapon
 
     protected override void OnEnable()
     {
-        string key = isPlayer ? PLAYER_UPDATE.COLOR_PLAYER : ENEMY_UPDATE.COLOR_ENEMY;
-        if (Color.TryParseHtml(new COLOR_PLAYER(StoredSettings.GetInt(key)).sColor, out var c))
+        if (Color.TryParseHtml(new COLOR_PLAYER(FighterColourIndex.Of(isPlayer)).sColor, out var c))
         {
             gd = new ColorGradient((0f, c), (0f, c));
             if (linesDrawer != null) linesDrawer.Color = gd.Evaluate(0f);

@@ -70,7 +70,7 @@ public static class UILoadFightingScene
 
         // the player's side
         var player = Side(c, "Player", -SideX);
-        var playerFigure = Figure(player, PlayerColour(PLAYER_UPDATE.COLOR_PLAYER), mirrored: false);
+        var playerFigure = Figure(player, PlayerColour(isPlayer: true), mirrored: false);
         Mask(playerFigure, StoredSettings.GetInt(PLAYER_UPDATE.MASK_PLAYER));
         var (playerFlag, playerName) = Plate(player, "Plate");
         action.player = player.GameObject;
@@ -97,7 +97,7 @@ public static class UILoadFightingScene
 
         // the opponent: its name plate first, then the fighter lights up in its colour
         var enemy = Side(c, "Enemy", SideX);
-        var enemyFigure = Figure(enemy, PlayerColour(ENEMY_UPDATE.COLOR_ENEMY), mirrored: true);
+        var enemyFigure = Figure(enemy, PlayerColour(isPlayer: false), mirrored: true);
         Mask(enemyFigure, OpponentMask(tables));
         Pop(enemy.GameObject);
         action.enemy = enemy.GameObject;
@@ -199,8 +199,8 @@ public static class UILoadFightingScene
         FlowUi.Sprite(rt, mask, preserveAspect: false);
     }
 
-    private static Color PlayerColour(string key) =>
-        Color.TryParseHtml(new COLOR_PLAYER(StoredSettings.GetInt(key)).sColor, out var c) ? c : Color.White;
+    private static Color PlayerColour(bool isPlayer) =>
+        Color.TryParseHtml(new COLOR_PLAYER(FighterColourIndex.Of(isPlayer)).sColor, out var c) ? c : Color.White;
 
     private static RectTransform Side(Transform canvas, string name, float x) =>
         FlowUi.Rect(canvas, name, FlowUi.Centre, new Vector2(x, 0), SideSize);

@@ -71,7 +71,7 @@ public sealed class UiMainGame : Component
         data = GameServices.LoadTables();
         EventManager.OnSetGoldGame += DoSetGoldMainGame;
         EventManager.DoSetGoldGame();
-        StoredSettings.SetInt(ENEMY_UPDATE.COLOR_ENEMY, GameRandom.Range(0, COLOR_PLAYER.DistinctColorCount));
+        StoredSettings.SetInt(ENEMY_UPDATE.COLOR_ENEMY, FighterColourIndex.DrawOpponent(StoredSettings.GetInt(PLAYER_UPDATE.COLOR_PLAYER)));
         Time.TimeScale = 1f;
     }
 
