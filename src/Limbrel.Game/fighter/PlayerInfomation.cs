@@ -47,6 +47,8 @@ public sealed class PlayerInfomation : Component, IDeath
     public int intDirection = 1;
     public float curHeath;
     public bool isJump;
+    /// <summary>The rebirth routine of this fighter is running (the later of the two rebirths starts the walk back).</summary>
+    private bool reborning;
     public float timeAttrack;
     public Vector2 posHeadRight, posHeadLeft;
     public float angry;
@@ -313,7 +315,11 @@ public sealed class PlayerInfomation : Component, IDeath
         }
     }
 
-    protected override void OnDisable() => angerGainCount = glowFadeCount = 0;
+    protected override void OnDisable()
+    {
+        angerGainCount = glowFadeCount = 0;
+        reborning = false;
+    }
 
     /// <summary>
     /// The glow of a full bar fades in over <see cref="GlowInSteps"/> steps of <see cref="AngerStepSeconds"/>, its
@@ -443,6 +449,7 @@ public sealed class PlayerInfomation : Component, IDeath
     private IEnumerator characterReborn()
     {
         bool wasDead = playerType == PLAYER_TYPE.DEATH;
+        reborning = true;
         if (wasDead) playerDirection?.Jump();
         foreach (var b in body) b.Enabled = true;
         yield return HalfSecond;
@@ -460,7 +467,11 @@ public sealed class PlayerInfomation : Component, IDeath
         intDirection = 1;
         heath = curHeath;
         gm?.UiGame?.HeathBarReBorn(curHeath, isPlayer);
-        if (gm != null) gm.GameType = GAME_TYPER.REVIVAL;
+        reborning = false;
+        // the fallen fighter's rebirth ends after the flash, the other's 0.35 s earlier: only the one that ends last
+        // sends both back to their marks, so the walk back (and the round banner after it) starts once a round
+        var other = isPlayer ? gm?.enemy : gm?.player;
+        if (gm != null && other is not { reborning: true }) gm.GameType = GAME_TYPER.REVIVAL;
     }
 
     public void ActionPlayerReborn() => StartRoutine(playerRevival());
