@@ -294,6 +294,8 @@ public static class FighterTemplate
         var d = part.AddComponent<DameIn>();
         d.player = info;
         d.damePercent = percent;
+        // every hit on the part, and every strike of a striking limb, sounds on the part's own source
+        HitSounds.AddToBodyPart(part);
     }
 
     private static Transform Mount(GameObject limb, string name, Vector2 at, float facing)
