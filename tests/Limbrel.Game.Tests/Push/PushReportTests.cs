@@ -126,4 +126,51 @@ public sealed class PushReportTests : IClassFixture<ServerFixture>
         var request = rig.Platform.Messaging.History.Last();
         Assert.Equal((subscribe ? PushOperation.Subscribe : PushOperation.Unsubscribe, topic, success), (request.Operation, request.Topic, request.Succeeded));
     }
+
+    [Fact]
+    public void What_the_servers_topic_orders_make_the_game_print_and_write_stays_bounded()
+    {
+        using var rig = new Rig(fixture.Fresh());
+        var server = rig.Run.Server!;
+        var huge = new string('t', 100_000);
+        server.Emit(CoreEvents.SC_SUBSCRIBE_TOPIC, new { subscribe = true, topicName = huge });
+        Wait.Until(() => { rig.Run.Host.Frame(); return server.Count(CoreEvents.CS_SUBSCRIBE_TOPIC_RSP) == 1; }, "the answer", rig.Run.Pump);
+        var answer = server.Events(CoreEvents.CS_SUBSCRIBE_TOPIC_RSP).Single().Body;
+        Assert.Equal(huge, answer.GetProperty("topicName").GetString());   // the answer keeps the server's own name
+        Assert.False(answer.GetProperty("success").GetBoolean());
+        Assert.Contains(rig.Run.Log, l => l.StartsWith("Subscribe Error: ", StringComparison.Ordinal));
+        Assert.All(rig.Run.Log, l => Assert.InRange(l.Length, 0, 2_500));
+
+        const int Flood = 1_500;
+        server.EmitRepeated(CoreEvents.SC_SUBSCRIBE_TOPIC, Flood, new { subscribe = true, topicName = "flood-topic-with-a-longish-name" });
+        Wait.Until(() => { rig.Run.Host.Frame(); return server.Count(CoreEvents.CS_SUBSCRIBE_TOPIC_RSP) == Flood + 1; },
+            "the flood answered", rig.Run.Pump, TimeSpan.FromSeconds(30));
+        var history = Path.Combine(rig.Run.DataFolder, LocalMessagingService.HistoryFileName);
+        Assert.InRange(new FileInfo(history).Length, 1, 64 * 1024);
+        Assert.InRange(new FileInfo(history + ".1").Length, 1, 64 * 1024);
+        Assert.Equal(PushLimits.HistoryRecords, rig.Platform.Messaging.History.Count);
+        Assert.All(rig.Run.Log, l => Assert.InRange(l.Length, 0, 2_500));
+    }
+
+    [Fact]
+    public void A_device_holds_at_most_two_thousand_topics()
+    {
+        var folder = Directory.CreateTempSubdirectory("limbrel-topics-").FullName;
+        try
+        {
+            using var host = new HeadlessHost(1);
+            var messaging = new LocalMessagingService(folder);
+            for (int i = 0; i < PushLimits.SubscribedTopics; i++) Assert.True(messaging.SubscribeAsync("t" + i).IsCompletedSuccessfully);
+            var refused = messaging.SubscribeAsync("one-more");
+            Assert.Equal(MessagingErrorCode.TooManyTopics, Assert.IsType<MessagingException>(refused.Exception!.InnerException).ErrorCode);
+            Assert.True(messaging.SubscribeAsync("t7").IsCompletedSuccessfully);   // one it has already
+            Assert.True(messaging.UnsubscribeAsync("t7").IsCompletedSuccessfully);
+            Assert.True(messaging.SubscribeAsync("one-more").IsCompletedSuccessfully);
+            Assert.Equal(PushLimits.SubscribedTopics, messaging.Topics.Count);
+        }
+        finally
+        {
+            Directory.Delete(folder, true);
+        }
+    }
 }

@@ -182,6 +182,13 @@ public sealed class TelemetryServer : IDisposable
         return (int)answer["sent"]!;
     }
 
+    /// <summary>Pushes <paramref name="eventName"/> <paramref name="repeat"/> times back to back to every client.</summary>
+    public int EmitRepeated(string eventName, int repeat, params object?[] args)
+    {
+        var answer = JsonNode.Parse(Post("emit", new { @event = eventName, args, repeat }))!;
+        return (int)answer["sent"]!;
+    }
+
     /// <summary>"close" (a clean close frame), "reset" (a TCP reset) or "disconnect" (a Socket.IO disconnect).</summary>
     public int Drop(string mode)
     {

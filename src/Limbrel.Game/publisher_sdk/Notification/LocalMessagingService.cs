@@ -12,6 +12,11 @@ namespace VelmoraSDK;
 /// is also appended as a JSON line to a history file there. Tokens and messages reach their handlers on the
 /// main thread; <see cref="Deliver"/> sends a test message (held until someone listens). <see cref="Failure"/>
 /// lets a request fail on purpose (an <see cref="OperationCanceledException"/> cancels it instead).
+/// <para>
+/// The topic names come from the log server, so what they can grow is bounded (<see cref="PushLimits"/>): a
+/// device holds at most 2,000 topics, the history file moves to "push-topics.jsonl.1" once it passes 64 KB,
+/// a recorded name is cut at the longest valid length, and an error shows only the start of the name.
+/// </para>
 /// </summary>
 public sealed partial class LocalMessagingService : IMessagingService
 {
@@ -117,8 +122,11 @@ public sealed partial class LocalMessagingService : IMessagingService
         EnsureLoaded();
         var error = Failure?.Invoke(operation, topic);
         if (error == null && (topic == null || !TopicName().IsMatch(topic)))
-            error = new MessagingException(MessagingErrorCode.InvalidTopicName, $"\"{topic}\" is not a topic name");
-        Record(new TopicRecord(operation, topic ?? "", error == null, error?.Message));
+            error = new MessagingException(MessagingErrorCode.InvalidTopicName, $"\"{PushLimits.Shown(topic)}\" is not a topic name");
+        if (error == null && operation == PushOperation.Subscribe && topics.Count >= PushLimits.SubscribedTopics && !topics.Contains(topic!))
+            error = new MessagingException(MessagingErrorCode.TooManyTopics,
+                $"already subscribed to {PushLimits.SubscribedTopics} topics, the most a device may have");
+        Record(new TopicRecord(operation, PushLimits.Cut(topic, PushLimits.RecordedTopicChars), error == null, error?.Message));
         if (error != null) return Failed(error);
         if (operation == PushOperation.Subscribe) topics.Add(topic!);
         else topics.Remove(topic!);
@@ -186,6 +194,7 @@ public sealed partial class LocalMessagingService : IMessagingService
     void Record(TopicRecord record)
     {
         history.Add(record);
+        if (history.Count > PushLimits.HistoryRecords) history.RemoveRange(0, history.Count - PushLimits.HistoryRecords);
         try
         {
             using var buffer = new MemoryStream();
@@ -199,6 +208,9 @@ public sealed partial class LocalMessagingService : IMessagingService
                 if (record.Error != null) w.WriteString("error", record.Error);
                 w.WriteEndObject();
             }
+            var info = new FileInfo(historyPath);
+            if (info.Exists && info.Length + buffer.Length + 1 > PushLimits.HistoryFileBytes)
+                File.Move(historyPath, historyPath + ".1", overwrite: true);
             File.AppendAllText(historyPath, Encoding.UTF8.GetString(buffer.ToArray()) + "\n");
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)

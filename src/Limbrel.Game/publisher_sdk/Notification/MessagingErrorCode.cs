@@ -8,4 +8,5 @@ public enum MessagingErrorCode
     ServiceUnavailable,
     PermissionDenied,
     NoToken,
+    TooManyTopics,
 }

@@ -155,12 +155,12 @@ public static partial class VSDK
         /// <summary>Subscribes to <paramref name="topic"/>; <paramref name="onFinish"/> gets the outcome on the main thread.</summary>
         public static void SubscribeAsync(string topic, Action<bool, string?>? onFinish) =>
             Messaging.SubscribeAsync(topic).ContinueWithOnMainThread(task =>
-                ActiveFinishEvent(Logged(onFinish, "Subscribe " + topic), task, "SubscribeAsync"));
+                ActiveFinishEvent(Logged(onFinish, "Subscribe " + PushLimits.Shown(topic)), task, "SubscribeAsync"));
 
         /// <summary>Unsubscribes from <paramref name="topic"/>; <paramref name="onFinish"/> gets the outcome on the main thread.</summary>
         public static void UnsubscribeAsync(string topic, Action<bool, string?>? onFinish) =>
             Messaging.UnsubscribeAsync(topic).ContinueWithOnMainThread(task =>
-                ActiveFinishEvent(Logged(onFinish, "Unsubscribe " + topic), task, "UnsubscribeAsync"));
+                ActiveFinishEvent(Logged(onFinish, "Unsubscribe " + PushLimits.Shown(topic)), task, "UnsubscribeAsync"));
 
         /// <summary>
         /// Turns a finished request into (complete, error): cancelled gives (false, operation + " canceled"),
@@ -196,7 +196,7 @@ public static partial class VSDK
             onFinish?.Invoke(complete, error);
             if (!IsDebug) return;
             if (complete) Debug.Log(what + " is completed");
-            else Debug.LogError(error ?? "");
+            else Debug.LogError(PushLimits.Cut(error, PushLimits.ShownErrorChars));
         };
 
         static void OnTokenReceivedHandler(string token)
