@@ -3,9 +3,37 @@ using Tarvex.Limbrel;
 
 namespace Limbrel.Game.Tests.Menu;
 
-/// <summary>What every visit of the menu does: the opponent's colour and weapon, the time scale, the interstitial.</summary>
+/// <summary>What every visit of the menu does: the opponent's colour and weapon, the time scale, the interstitial, the preview on its platform.</summary>
 public sealed class MenuVisitTests
 {
+    /// <summary>
+    /// Long visits with a customisation panel open, at several frame rates (the physics steps fall differently
+    /// into the frames) and with a light and a heavy weapon in hand: the preview fighter's chest and both feet stay
+    /// over the platform the whole time (a standing ragdoll left alone crept off its edge after about 45 s).
+    /// </summary>
+    [Theory]
+    [InlineData("masks", 0, 60)]
+    [InlineData("weapons", 9, 144)]
+    [InlineData("colour", 20, 30)]
+    [InlineData("none", 0, 75)]
+    public void The_preview_fighter_stays_on_its_platform_for_a_long_visit(string panel, int weapon, int framesPerSecond)
+    {
+        using var m = new MenuHost(settings: () => StoredSettings.SetInt(PLAYER_UPDATE.WEAPON_PLAYER, weapon)).Open();
+        m.Host.FrameSeconds = 1f / framesPerSecond;
+        if (panel == "masks") m.Ui.OnClickButtonPanelMask();
+        else if (panel == "weapons") m.Ui.OnClickButtonPanelWeapons();
+        else if (panel == "colour") m.Ui.OnClickButtonPickColor();
+        var fighter = m.Find<PlayerInfomation>();
+        var parts = new[] { fighter.PlayerDirection!.rb!.Transform }.Concat(fighter.lowerFoot.Select(f => f.Transform)).ToArray();
+        for (float t = 0; t < 90f; t += m.Host.FrameSeconds)
+        {
+            m.Host.Frame();
+            foreach (var part in parts)
+                Assert.True(MathF.Abs(part.Position.X) < MenuStyle.PlatformHalfWidth && part.Position.Y > MenuStyle.PlatformTop,
+                    $"{part.GameObject.Name} at {part.Position} after {t:F1} s: off the platform");
+        }
+    }
+
     [Fact]
     public void Each_visit_redraws_the_opponent_colour_from_0_to_13()
     {

@@ -157,11 +157,16 @@ public static class UiMainScene
 
     /// <summary>
     /// The preview: the fighter's own body renderers and mask take the stored colour and mask; each weapon's piece is
-    /// made once, jointed to the hand as in a match, and only the chosen one is shown. The fighter stands still.
+    /// made once, jointed to the hand as in a match, and only the chosen one is shown. The fighter stands still,
+    /// held on the spot of its platform.
     /// </summary>
     private static PlayerColor Preview(UiMainGame ui, PlayerInfomation fighter, Skin skin, Animator backdrops)
     {
         fighter.PlayerType = PLAYER_TYPE.STOP;
+        var stand = fighter.GameObject.AddComponent<PreviewStand>();
+        stand.root = fighter.PlayerDirection?.rb;
+        stand.boost = fighter.PlayerDirection?.rootMoveBoost ?? 1f;
+        stand.homeX = stand.root?.Position.X ?? 0f;
         var go = new GameObject("Preview");
         go.SetActive(false);
         var preview = go.AddComponent<PlayerColor>();

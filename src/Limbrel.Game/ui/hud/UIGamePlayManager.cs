@@ -177,11 +177,13 @@ public sealed class UIGamePlayManager : Component
 
     /// <summary>
     /// One panel at a time: the match is decided while the last round's pop-up still shows its score, so the
-    /// pop-up closes as the end panel opens instead of sitting over it for the rest of its timeline.
+    /// pop-up closes as the end panel opens instead of sitting over it for the rest of its timeline (and a key
+    /// hint still up goes too).
     /// </summary>
     private void OpenEndPanel(GameObject? panel)
     {
         if (PopUpEndRound != null) PopUpEndRound.GameObject.SetActive(false);
+        if (keyHint != null) keyHint.SetActive(false);
         SetActive(panel, true);
     }
     public void ActiveUiGameRevival() => SetActive(panelGameRevival, true);
