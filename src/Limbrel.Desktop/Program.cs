@@ -16,8 +16,8 @@ try
 }
 catch (LaunchOptionsException e)
 {
+    // one line, naming what is wrong; --help has the whole list
     Console.Error.WriteLine("limbrel: " + e.Message);
-    Console.Error.WriteLine(LaunchOptions.Usage);
     return 2;
 }
 if (options.Help)
@@ -37,9 +37,9 @@ catch (Exception e) when (e is ArgumentException or NotSupportedException or Pat
     return 2;
 }
 DeviceState.ProgramDataFolder = dataFolder;
-if (options.ScreenshotWeaponsDir != null)
+if (options.Mode == LaunchMode.Gallery && options.ScreenshotWeaponsDir != null)
     return WeaponGalleryCommand.Run(options.ScreenshotWeaponsDir, options);
-if (options.ExportAudioDir != null)
+if (options.Mode == LaunchMode.ExportAudio && options.ExportAudioDir != null)
 {
     try
     {
@@ -54,7 +54,7 @@ if (options.ExportAudioDir != null)
         return 2;
     }
 }
-if (options.Headless && options.Simulate is int simulated)
+if (options.Mode == LaunchMode.Simulate && options.Simulate is int simulated)
     return SimulatorCommand.Simulate(new SimulationOptions
     {
         Matches = simulated, Stage = options.Stage, PlayerWeapon = options.PlayerWeapon, EnemyWeapon = options.EnemyWeapon,
@@ -62,9 +62,9 @@ if (options.Headless && options.Simulate is int simulated)
         UpgradesByStage = options.Upgrades == "auto", Bot = options.Bot,
         Upgrades = options.Upgrades is { } u && u != "auto" ? int.Parse(u, System.Globalization.CultureInfo.InvariantCulture) : null,
     }, options.CsvPath, Console.Out, Console.Error);
-if (options.Headless && options.ReplayPath != null)
+if (options.Mode == LaunchMode.HeadlessReplay && options.ReplayPath != null)
     return SimulatorCommand.Replay(options.ReplayPath, Console.Out, Console.Error);
-if (options.Headless && options.PlayMatch)
+if (options.Mode == LaunchMode.Match)
 {
     using var matchLog = DesktopLog.Open(dataFolder);
     return HeadlessMatch.Run(new HeadlessMatch.Options
@@ -72,7 +72,7 @@ if (options.Headless && options.PlayMatch)
         Seed = options.Seed ?? 0, Stage = options.Stage, PlayerWeapon = options.PlayerWeapon, EnemyWeapon = options.EnemyWeapon,
         TelemetryUrl = options.TelemetryUrl, Record = options.RecordPath != null ? new Replay() : null,
         TakeRevival = options.TakeRevival, Ads = options.Ads, Bot = options.Bot, Log = matchLog.Write, CountExceptions = true,
-    }, Console.Out, options.RecordPath);
+    }, Console.Out, options.RecordPath, Console.Error);
 }
 
 // the window game from here on: the JSON reader readies itself on a worker while the window opens
@@ -127,7 +127,6 @@ else if (options.Scene != null)
     {
         var known = string.Join(", ", context.Scenes.BuildList.Select(s => s.Name));
         Console.Error.WriteLine($"limbrel: no scene named '{options.Scene}' (scenes: {known})");
-        Console.Error.WriteLine(LaunchOptions.Usage);
         return 2;
     }
 }

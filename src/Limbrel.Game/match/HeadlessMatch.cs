@@ -183,8 +183,8 @@ public static class HeadlessMatch
         if (o.HealthLevel is int hl) StoredSettings.SetInt(PLAYER_UPDATE.HP_PLAYER, Math.Max(0, hl));
     }
 
-    /// <summary>Runs the command: prints the result line last; exit code 0, or 1 when the match did not end.</summary>
-    public static int Run(Options o, TextWriter output, string? recordPath = null)
+    /// <summary>Runs the command: prints the result line last; exit code 0, or 1 when the match did not end; a recording that cannot be saved is one line on <paramref name="errors"/> (standard error by default).</summary>
+    public static int Run(Options o, TextWriter output, string? recordPath = null, TextWriter? errors = null)
     {
         var outcome = Play(o);
         if (o.Record != null && recordPath != null)
@@ -192,7 +192,7 @@ public static class HeadlessMatch
             try { o.Record.Save(recordPath); }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
             {
-                output.WriteLine($"limbrel: cannot save the recording {recordPath}: {e.Message}");
+                (errors ?? Console.Error).WriteLine($"limbrel: cannot save the recording {recordPath}: {e.Message}");
                 return 1;
             }
         }

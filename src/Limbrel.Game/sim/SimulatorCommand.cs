@@ -39,7 +39,7 @@ public static class SimulatorCommand
         catch (InvalidOperationException e)
         {
             progress.WriteLine();
-            output.WriteLine("limbrel: " + e.Message);
+            progress.WriteLine("limbrel: " + e.Message);
             return ExitFailed;
         }
         double seconds = watch.Elapsed.TotalSeconds;
@@ -56,7 +56,7 @@ public static class SimulatorCommand
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
             {
-                output.WriteLine($"limbrel: cannot write the CSV {csvPath}: {e.Message}");
+                progress.WriteLine($"limbrel: cannot write the CSV {csvPath}: {e.Message}");
                 return ExitFailed;
             }
         }
