@@ -107,4 +107,7 @@ public static class TEXT_ID
     public const int HUD_ENEMY_HP = 148;
     /// <summary>The opponent's attack.</summary>
     public const int HUD_ENEMY_ATK = 149;
+
+    /// <summary>The weapon picker's names: weapon k (its stored index) is row WEAPON_NAME_FIRST + k, through 204.</summary>
+    public const int WEAPON_NAME_FIRST = 180;
 }

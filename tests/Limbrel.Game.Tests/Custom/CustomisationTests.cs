@@ -47,7 +47,8 @@ public sealed class CustomisationTests
         var badge = masks ? list.buttonMasks[entry].objAds! : list.buttonWeapons[entry].objAds!;
         Assert.Equal(!unlocked, badge.ActiveSelf);
         var picture = masks ? list.buttonMasks[entry].imgMask! : list.buttonWeapons[entry].imgWeapons[0]!;
-        Assert.Equal(unlocked ? Color.White : Color.Black, picture.Color);
+        // a locked mask is a black silhouette on its head; a locked weapon keeps its shape in grey
+        Assert.Equal(unlocked ? Color.White : masks ? Color.Black : MenuStyle.LockedPicture, picture.Color);
         for (int k = 0; k < (masks ? list.buttonMasks.Count : list.buttonWeapons.Count); k++)
             Assert.Equal(k == chosen, Marker(masks ? list.buttonMasks[k] : list.buttonWeapons[k]).ActiveSelf);
 

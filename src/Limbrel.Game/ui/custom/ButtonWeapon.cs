@@ -33,16 +33,16 @@ public sealed class ButtonWeapon : Component
     {
         indexButton = indexButtonMask;
         this.isOpen = isOpen;
-        var colour = isOpen ? Color.White : Color.Black;
-        foreach (var img in imgWeapons)
-            if (img != null) img.Color = colour;
         OnSetColorWeapon(isOpen);
     }
 
-    /// <summary>White pictures when unlocked; black silhouettes with the video badge when locked.</summary>
+    /// <summary>
+    /// White pictures when unlocked; when locked the picture greyed (its outline and shape still show, so the
+    /// weapons stay apart) with the video badge.
+    /// </summary>
     public void OnSetColorWeapon(bool isOpen)
     {
-        var colour = isOpen ? Color.White : Color.Black;
+        var colour = isOpen ? Color.White : MenuStyle.LockedPicture;
         objAds?.SetActive(!isOpen);
         foreach (var img in imgWeapons)
             if (img != null) img.Color = colour;

@@ -44,6 +44,18 @@ public static class CustomPanels
         return cells;
     }
 
+    /// <summary>The chevron just under a list, shown while its content runs on below the visible part.</summary>
+    private static void MoreBelowHint(RectTransform panel, RectTransform list, RectTransform content)
+    {
+        var below = list.AnchoredPosition.Y - list.SizeDelta.Y;
+        var rt = MenuWidgets.Rect(panel.Transform, list.GameObject.Name + "More", MenuWidgets.Top, new Vector2(0, below - 2), new Vector2(56, 26), new Vector2(0.5f, 1));
+        MenuWidgets.SpriteImage(rt, MenuArt.MoreBelow, MenuStyle.Gold);
+        var hint = list.GameObject.AddComponent<ScrollHint>();
+        hint.viewport = list;
+        hint.content = content;
+        hint.arrow = rt.GameObject;
+    }
+
     private static Button EntryButton(RectTransform cell)
     {
         var bg = MenuWidgets.Image(cell, MenuStyle.Inset, ImageShape.RoundedRect, raycast: true);
@@ -65,7 +77,8 @@ public static class CustomPanels
         bg.OutlineColor = MenuStyle.Outline;
         bg.OutlineWidth = 2;
         L(ui, MenuWidgets.Text(MenuWidgets.Fill(strip.Transform, "Label", 6, 2, 6, 2), "UNLOCK", 24, Color.White, bold: true, shadow: true), TEXT_ID.PANEL_UNLOCK);
-        MenuWidgets.SpriteImage(MenuWidgets.Rect(badge.Transform, "Icon", MenuWidgets.TopRight, new Vector2(-8, -8), new Vector2(50, 36)), MenuArt.VideoIcon);
+        // the video mark sits just above the strip at the right, clear of the name along the top
+        MenuWidgets.SpriteImage(MenuWidgets.Rect(badge.Transform, "Icon", MenuWidgets.BottomRight, new Vector2(-8, 52), new Vector2(46, 32), new Vector2(1, 0)), MenuArt.VideoIcon);
         return badge.GameObject;
     }
 
@@ -98,9 +111,10 @@ public static class CustomPanels
         L(ui, hint, TEXT_ID.PANEL_UNLOCK_HINT);
 
         var cell = new Vector2(MenuStyle.GridCell, MenuStyle.GridCell);
-        var listSize = new Vector2(MenuStyle.SidePanelSize.X - 60, MenuStyle.SidePanelSize.Y - 280);
+        var listSize = new Vector2(MenuStyle.SidePanelSize.X - 60, MenuStyle.SidePanelSize.Y - 300);
         var maskList = MenuWidgets.Rect(panel.Transform, "Masks", MenuWidgets.Top, new Vector2(0, -150), listSize, new Vector2(0.5f, 1));
-        foreach (var (c, k) in Grid(maskList, cell, MenuStyle.GridGap, maskCount, 5, out _).Select((c, k) => (c, k)))
+        var maskCells = Grid(maskList, cell, MenuStyle.GridGap, maskCount, MenuStyle.GridColumns, out var maskContent);
+        foreach (var (c, k) in maskCells.Select((c, k) => (c, k)))
         {
             EntryButton(c);
             var b = c.GameObject.AddComponent<ButtonMask>();
@@ -108,7 +122,7 @@ public static class CustomPanels
             b.playerColor = preview;
             b.doMask = doMask;
             // the mask is shown on a head, so a dark mask still reads on the dark entry
-            var pic = MenuWidgets.Rect(c.Transform, "Picture", MenuWidgets.Centre, new Vector2(0, 16), new Vector2(108, 108));
+            var pic = MenuWidgets.Rect(c.Transform, "Picture", MenuWidgets.Centre, new Vector2(0, 22), new Vector2(124, 124));
             var head = MenuWidgets.Image(MenuWidgets.Fill(pic.Transform, "Head", 6, 6, 6, 6), new Color(0.86f, 0.88f, 0.92f), ImageShape.Circle);
             head.OutlineColor = MenuStyle.Outline;
             head.OutlineWidth = 4;
@@ -123,21 +137,32 @@ public static class CustomPanels
         }
 
         var weaponList = MenuWidgets.Rect(panel.Transform, "Weapons", MenuWidgets.Top, new Vector2(0, -150), listSize, new Vector2(0.5f, 1));
-        foreach (var (c, k) in Grid(weaponList, cell, MenuStyle.GridGap, WeaponCatalog.Count, 5, out _).Select((c, k) => (c, k)))
+        var weaponCells = Grid(weaponList, cell, MenuStyle.GridGap, WeaponCatalog.Count, MenuStyle.GridColumns, out var weaponContent);
+        foreach (var (c, k) in weaponCells.Select((c, k) => (c, k)))
         {
             EntryButton(c);
             var b = c.GameObject.AddComponent<ButtonWeapon>();
             b.indexButton = k;
             b.playerColor = preview;
             b.doMask = doMask;
-            var pic = MenuWidgets.Rect(c.Transform, "Picture", MenuWidgets.Centre, new Vector2(0, 18), new Vector2(116, 116));
+            var pic = MenuWidgets.Rect(c.Transform, "Picture", MenuWidgets.Centre, new Vector2(0, -6), new Vector2(100, 100));
             var img = MenuWidgets.SpriteImage(pic, WeaponPicture.Of(k));
             pic.Transform.LocalRotation = -35f;
             b.imgWeapons = new Image?[] { img };
             b.objAds = Badge(ui, c);
             Equipped(ui, c);
+            // the weapon's name over its picture (the badge takes the cell's foot); after the marker, whose place
+            // among the entry's children the list relies on
+            var name = MenuWidgets.Text(MenuWidgets.Rect(c.Transform, "Name", MenuWidgets.Top, new Vector2(0, -6), new Vector2(cell.X - 16, 58), new Vector2(0.5f, 1)),
+                WeaponCatalog.NameOf(k), 26, Color.White, bold: true, shadow: true);
+            name.MinFontSize = 20;
+            L(ui, name, TEXT_ID.WEAPON_NAME_FIRST + k);
             doMask.buttonWeapons.Add(b);
         }
+
+        // the lists hold more rows than show: a chevron under each says so while there is more below
+        MoreBelowHint(panel, maskList, maskContent);
+        MoreBelowHint(panel, weaponList, weaponContent);
 
         var close = MenuWidgets.Button(MenuWidgets.Rect(panel.Transform, "Close", MenuWidgets.Bottom, new Vector2(0, 24), new Vector2(400, 96), new Vector2(0.5f, 0)),
             MenuStyle.Green, "CLOSE", MenuStyle.ButtonText, ui.OnClickButtonClosePanelMask);

@@ -74,6 +74,10 @@ public static class MenuArt
                 : new[] { new Vector2(-12 * s, 24), new Vector2(22 * s, 0), new Vector2(-12 * s, -24) });
     }
 
+    /// <summary>The chevron under a list that scrolls on: more entries below.</summary>
+    public static readonly Sprite MoreBelow = new Sprite("more below")
+        .Polygon(Color.White, new[] { new Vector2(-30, 10), new Vector2(-20, 20), new Vector2(0, 0), new Vector2(20, 20), new Vector2(30, 10), new Vector2(0, -20) }, Rim(4));
+
     public static readonly Sprite ArrowLeft = Arrow(false);
     public static readonly Sprite ArrowRight = Arrow(true);
 

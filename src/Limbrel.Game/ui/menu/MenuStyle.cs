@@ -53,14 +53,18 @@ public static class MenuStyle
     public const float CustomButtonsY = 168, CustomButtonsGap = 16;
     public static readonly Vector2 ArrowSize = new(110, 110);
     public const float ArrowsY = 600, ArrowsDx = 290;
-    public static readonly Vector2 ResetSize = new(300, 64);
+    public static readonly Vector2 ResetSize = new(420, 64);
     public static readonly Vector2 ResetPanelSize = new(1000, 560);
     public static readonly Vector2 ResetPanelButtonSize = new(380, 110);
 
     // ---- side panels (mask, weapon, colour) ----
     public static readonly Vector2 SidePanelSize = new(920, 800);
     public const float SidePanelY = -60;
-    public const float GridCell = 160, GridGap = 14;
+    /// <summary>The mask and weapon grids: four columns of square cells, room for a name and a badge in every language.</summary>
+    public const float GridCell = 200, GridGap = 14;
+    public const int GridColumns = 4;
+    /// <summary>A locked weapon's picture: its shape in grey (a black fill made the bomb, the gloves and the shield look alike).</summary>
+    public static readonly Color LockedPicture = new(0.48f, 0.5f, 0.56f, 1f);
 
     // ---- name and flag ----
     public static readonly Vector2 NamePanelSize = new(1000, 720);
