@@ -84,6 +84,9 @@ public sealed class LocomotionTests
     {
         using var rig = new CombatRig();
         var d = new Driver(rig, false, distance);
+        // the rule itself, with a band between the thresholds (the template closes it)
+        d.Direction.directionMirrorMin = 1.5f;
+        d.Direction.directionMirrorMax = 3.5f;
         rig.Host.Axes(h, 0f);
         rig.Host.Frame();
         Assert.Equal(sign, MathF.Sign(d.Direction.direction.X));

@@ -75,4 +75,23 @@ public sealed class HeadlessMatchTests
         Assert.True(o.Finished, o.Line);
         Assert.Equal((true, 2, 0), (o.PlayerWon, o.PlayerRounds, o.EnemyRounds));
     }
+
+    [Theory]
+    // the computer's five weapons against a player who holds a sword out and never moves or fires
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(5)]
+    [InlineData(6)]
+    public void A_player_who_never_moves_loses_the_match(int enemyWeapon)
+    {
+        // the computer walks in and strikes (it once stopped a few units off and swung at the air for good)
+        var o = HeadlessMatch.Play(new HeadlessMatch.Options
+        {
+            Seed = 1, Stage = 14, PlayerWeapon = 0, EnemyWeapon = enemyWeapon, Bot = MatchBotKind.Passive, Quiet = true,
+        });
+        Assert.True(o.Finished, o.Line);
+        Assert.False(o.PlayerWon, o.Line);
+        Assert.True(o.Seconds < 120, o.Line);
+    }
 }

@@ -47,7 +47,7 @@ public sealed class ReplayTests
         // the player is weak enough to lose a round, so the offer comes and the video is watched to its end
         Assert.True(VelmoraSDK.Advertising.AdAvailabilityText.TryParse(fill, out var ads));
         var rep = new Replay();
-        var live = QuickMatch.Options(seed, QuickMatch.Tables(enemyHp: 30f, playerHp: 12f), rep);
+        var live = QuickMatch.Options(seed, QuickMatch.Tables(enemyHp: 30f, playerHp: 6f), rep);
         live.TakeRevival = true;
         live.Ads = ads;
         var outcome = HeadlessMatch.Play(live);

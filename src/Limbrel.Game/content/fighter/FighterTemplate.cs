@@ -67,7 +67,11 @@ public static class FighterTemplate
     /// <summary>Steps of upward steering left after the feet leave the ground: how long one jump rises.</summary>
     public const int TakeOffSteps = 28;
     public const float StunBrasStart = 0f, HitPause = 0.15f;
-    public const float MirrorMin = 1.5f, MirrorMax = 3.5f;
+    /// <summary>
+    /// The computer's distance rules: it walks in until its tracked point is this close to the player's (no band
+    /// in which it backs away, so it never walks itself into a wall), then mirrors the player's stick.
+    /// </summary>
+    public const float MirrorMin = 1.2f, MirrorMax = 1.2f;
 
     // ---- fighter state ----
     public const float StartHealth = 100f, StartAttack = 10f;
