@@ -16,7 +16,19 @@ public sealed class PartCollision : Component
     public float powerForcePart = 30f;
     public float powerForceBody = 30f;
 
+    /// <summary>
+    /// Template: physics steps between two blows that deal damage (0 for a fist: every contact may). A striker that
+    /// touches again and again, like a beam's end, deals readable blows at a steady pace instead of a spray of crumbs.
+    /// </summary>
+    public int paceSteps;
+    private int paceLeft;
+
     protected override void OnEnable() => rd2DWeapon = GetComponent<Rigidbody>();
+
+    protected override void FixedUpdate()
+    {
+        if (paceLeft > 0) paceLeft--;
+    }
 
     protected override void OnCollisionEnter(Collision collision) => collWeapon(collision);
 
@@ -33,8 +45,9 @@ public sealed class PartCollision : Component
 
         var sink = struckCollider.GameObject.GetComponent<IDameIn>();
         var source = GetComponent<IDameOut>();
-        if (sink != null && source != null && MatchState.Fighting)
+        if (sink != null && source != null && MatchState.Fighting && paceLeft <= 0)
         {
+            paceLeft = paceSteps;
             sink.dameIn(source.dameOut(), struckObject.Transform.Position, false, false);
             if (owner != null) owner.isDetecsion = true;
         }

@@ -243,7 +243,8 @@ public sealed class PlayerInfomation : Component, IDeath
         if (heath != before) MatchTally.Hit(isPlayer, dame);
         float shown = MathF.Truncate(dame);
         var gm = GameManager.Instance;
-        gm?.SetUiHeath(posHeath != null ? posHeath.Position : Transform.Position, shown, isPlayer, isAngry);
+        // a hit of less than a point still takes its health, but floats no number: it would read "-0"
+        if (shown >= 1f) gm?.SetUiHeath(posHeath != null ? posHeath.Position : Transform.Position, shown, isPlayer, isAngry);
         gm?.SetBloodEffect(pos, Vector2.Zero);
         gm?.UiGame?.HeathBar(isPlayer, curHeath, before, shown);
     }

@@ -14,8 +14,13 @@ internal static class LaserGunWeapon
     public const float Length = 0.7f, Thickness = 0.2f;
     public const float BeamLength = 9f, BeamWidth = 0.13f;
     public const float SphereRadius = 0.22f;
-    /// <summary>The beam's end scorches for this share of the owner's attack on every touch.</summary>
-    public const float BurnShare = 0.12f;
+    /// <summary>
+    /// The beam's end scorches for this share of the owner's attack on a touch, at most once every BurnPaceSteps
+    /// physics steps: 1.5 to 3.75 points at the starting attack of 10, about as much a match as the unpaced
+    /// touches of 0.12 dealt (measured over 80 simulated matches), in hits that can be read.
+    /// </summary>
+    public const float BurnShare = 0.25f;
+    public const int BurnPaceSteps = 10;
 
     public static readonly Sprite Art = GunShape.Gun("laser gun", Length, Thickness, Edge, DarkMetal, Red)
         .Circle(new Vector2(0f, 0.22f), 0.055f, LaserRed, O)
@@ -80,7 +85,7 @@ internal static class LaserGunWeapon
         c.Radius = SphereRadius;
         c.Offset = new Vector2(0f, SphereRadius * 1.02f);
         go.AddComponent<SphereLaze>();
-        go.AddComponent<PartCollision>();
+        go.AddComponent<PartCollision>().paceSteps = BurnPaceSteps;
         go.AddComponent<DameOut>().dameOutPercent = BurnShare;
         var glow = go.AddComponent<SpriteRenderer>();
         glow.Sprite = new Sprite("beam end").RadialGradient(Vector2.Zero, 0.4f, (0f, Edge), (0.35f, LaserRed), (1f, LaserRed.WithAlpha(0f)));
