@@ -34,9 +34,9 @@ public sealed class DamageTests
 
     [Theory]
     [InlineData(12.7f, "-12")]
-    [InlineData(0.9f, "-0")]
+    [InlineData(0.9f, null)] // less than a point: the health drops, but no number reads "-0"
     [InlineData(36f, "-36")]
-    public void A_hit_shows_its_damage_cut_to_a_whole_number_over_the_struck_fighter(float attack, string shown)
+    public void A_hit_shows_its_damage_cut_to_a_whole_number_over_the_struck_fighter(float attack, string? shown)
     {
         using var rig = new CombatRig(CombatRig.Tables());
         var number = new GameObject("DamageNumber");
@@ -54,8 +54,8 @@ public sealed class DamageTests
         CombatRig.Touch(w, target);
         rig.Host.Frame();
         Assert.Equal(100f - attack, victim.heath, 3);
-        Assert.True(number.ActiveSelf);
-        Assert.Equal(shown, text.Value);
+        Assert.Equal(shown != null, number.ActiveSelf);
+        if (shown != null) Assert.Equal(shown, text.Value);
     }
 
     [Theory]
