@@ -47,6 +47,7 @@ internal sealed class BacklogStore : IDisposable
     bool dirty;
     bool reportedWriteFailure;
     volatile bool wantFile;
+    bool disposed;
     volatile Task<bool>? loading;
     SafeFileHandle? file;
     string? path;
@@ -66,10 +67,7 @@ internal sealed class BacklogStore : IDisposable
     }
 
     /// <summary>Messages handed to the connection in this round and not confirmed yet.</summary>
-    public int InFlight
-    {
-        get { lock (gate) return inFlight; }
-    }
+    public int InFlight => Volatile.Read(ref inFlight);
 
     /// <summary>The pending messages, oldest first.</summary>
     public List<CSMessage> Snapshot()
@@ -205,6 +203,7 @@ internal sealed class BacklogStore : IDisposable
         }
         lock (gate)
         {
+            if (disposed) return;
             if (!loaded) ReadFile();
             DrainWaiting();
             if (message != null) AppendLocked(message);
@@ -250,11 +249,14 @@ internal sealed class BacklogStore : IDisposable
         }
     }
 
-    /// <summary>The next message to hand to the connection, in order; null when all are handed (or while reading).</summary>
+    /// <summary>
+    /// The next message to hand to the connection, in order; null when all are handed, and also while the file is
+    /// read or rewritten on another thread (the main thread never waits for that: the next frame goes on).
+    /// </summary>
     public CSMessage? NextToHand()
     {
-        if (IsLoading) return null;
-        lock (gate)
+        if (IsLoading || !Monitor.TryEnter(gate)) return null;
+        try
         {
             if (!loaded) return null;
             DrainWaiting();
@@ -265,6 +267,10 @@ internal sealed class BacklogStore : IDisposable
             e.HandedRound = round;
             inFlight++;
             return e.Message;
+        }
+        finally
+        {
+            Monitor.Exit(gate);
         }
     }
 
@@ -287,6 +293,8 @@ internal sealed class BacklogStore : IDisposable
     {
         lock (gate)
         {
+            // a late answer on a connection of a manager that is gone must not touch the file a new one keeps
+            if (disposed) return;
             int at = -1;
             for (int i = head; i < items.Count; i++)
                 if (!items[i].Confirmed && ReferenceEquals(items[i].Message, message)) { at = i; break; }
@@ -373,6 +381,7 @@ internal sealed class BacklogStore : IDisposable
         loading?.Wait();
         lock (gate)
         {
+            disposed = true;
             file?.Dispose();
             file = null;
         }

@@ -12,6 +12,7 @@ var checks = new Dictionary<string, Func<int?, SoakCheck>>
     ["backlog-drop"] = n => BacklogSoak.Drop(n ?? 30),
     ["backlog-stall"] = n => BacklogSoak.Stall(n ?? 4),
     ["backlog-kill"] = n => BacklogSoak.Kill(n ?? 10),
+    ["topics"] = n => TopicSoak.Run(n ?? 5000),
 };
 if (args.Length >= 2 && args[0] == KillSoak.WriterCommand) return KillSoak.Writer(args[1]);
 if (args.Length >= 3 && args[0] == BacklogSoak.SenderCommand) return BacklogSoak.Sender(args[1], args[2]);
