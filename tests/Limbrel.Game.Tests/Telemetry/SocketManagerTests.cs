@@ -258,4 +258,25 @@ public sealed class SocketManagerTests : IClassFixture<ServerFixture>, IDisposab
         listener.Stop();
         return port;
     }
+
+    [Fact]
+    public void A_message_queued_for_a_lost_connection_never_goes_out_on_the_next_one()
+    {
+        var m = Connect();
+        Wait.Until(() => m.Socket.IsOpen, "connect", Pump);
+        var firstSid = m.Socket.Id;
+        int generation = m.Socket.Generation;
+        server.Drop("reset");
+        // the connection's threads are on the next connection; the main thread has not pumped that news yet
+        Wait.Until(() => server.Clients().Count == 1 && server.Clients()[0] != firstSid, "connected again");
+        Assert.True(m.Socket.IsOpen);
+        Exception? failure = null;
+        bool sent = false;
+        m.Socket.Emit("stale", new { n = 1 }, ex => failure = ex, () => sent = true);
+
+        Wait.Until(() => failure != null, "the stale emit fails", Pump);
+        Assert.False(sent);
+        Assert.Empty(server.Events("stale"));
+        Assert.NotEqual(generation, m.Socket.Generation);
+    }
 }
