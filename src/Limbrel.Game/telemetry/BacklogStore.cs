@@ -49,6 +49,7 @@ internal sealed class BacklogStore : IDisposable
     volatile bool wantFile;
     bool disposed;
     volatile Task<bool>? loading;
+    int loadStarted;
     SafeFileHandle? file;
     string? path;
 
@@ -85,11 +86,9 @@ internal sealed class BacklogStore : IDisposable
     public void BeginLoad()
     {
         _ = FilePath;
-        lock (gate)
-        {
-            if (loaded || loading != null) return;
-            loading = Task.Run(LoadNow);
-        }
+        // no lock here: the main thread must not wait for a read already under way
+        if (Volatile.Read(ref loaded) || Interlocked.CompareExchange(ref loadStarted, 1, 0) != 0) return;
+        loading = Task.Run(LoadNow);
     }
 
     /// <summary>
@@ -101,8 +100,7 @@ internal sealed class BacklogStore : IDisposable
     public bool Load()
     {
         _ = FilePath;
-        var running = loading;
-        if (running != null) running.Wait();
+        loading?.Wait();
         bool ok = LoadNow();
         Report();
         return ok;
@@ -120,7 +118,7 @@ internal sealed class BacklogStore : IDisposable
         }
         finally
         {
-            loading = null;
+            Volatile.Write(ref loadStarted, 0);
         }
     }
 
@@ -277,6 +275,8 @@ internal sealed class BacklogStore : IDisposable
     /// <summary>Whatever was handed out and not confirmed goes back to be handed again, in order.</summary>
     public void ReturnUnconfirmed()
     {
+        // while the file is read nothing has been handed out yet, and the main thread must not wait for the read
+        if (IsLoading) return;
         lock (gate)
         {
             round++;
