@@ -161,7 +161,18 @@ host.AfterFirstFrame = () =>
     KelNet.NetMonobehavior.Create(options.TelemetryUrl ?? KelNet.TelemetrySettings.DefaultServerUri);
     PublisherServices.StartPush(options.PushMessage);
 };
-return host.Run(() =>
+// a missing or unreadable asset of the game's own stops it with one line (the window closes first)
+try
+{
+    return host.Run(Start);
+}
+catch (InvalidDataException e)
+{
+    Console.Error.WriteLine("limbrel: " + e.Message.Split('\n')[0]);
+    return 2;
+}
+
+void Start()
 {
     opening?.WaitOpen();
     StartupMarks.Mark("settings-open");
@@ -177,4 +188,4 @@ return host.Run(() =>
     // a playback meets the ads the recorded match met
     playback?.PrepareAds();
     if (options.ShowAd is { } ad) ShowAdOnStart.Create(ad);
-});
+}

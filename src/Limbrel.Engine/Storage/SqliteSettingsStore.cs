@@ -409,7 +409,7 @@ public sealed class SqliteSettingsStore : ISettingsStore
             if (SavingProblem != null)
             {
                 SavingProblem = null;
-                Debug.Log(Prefix + $"saving to '{Path}' works again; every change is stored");
+                Debug.LogNotice(Prefix + $"saving to '{Path}' works again; every change is stored");
             }
         }
         catch (Exception e) when (IsUnreachable(e) || IsDamage(e))
@@ -423,7 +423,7 @@ public sealed class SqliteSettingsStore : ISettingsStore
     {
         if (SavingProblem != null) return;
         SavingProblem = Prefix + $"cannot save to '{Path}' ({why}); playing on with the settings in memory and saving again at each change";
-        Debug.LogWarning(SavingProblem);
+        Debug.LogNotice(SavingProblem);
     }
 
     private void Upsert(string key, StoredValue v)

@@ -54,6 +54,8 @@ public sealed class FlagCatalog
         }
         if (catalog?.flags is null)
             throw new InvalidDataException($"The flag catalogue \"{ResourceName}\" holds no flags.");
+        if (catalog.flags.Count < MinimumCount || catalog.flags.Any(f => f?.name is null || f.iso is null || f.design is null))
+            throw new InvalidDataException($"The flag catalogue \"{ResourceName}\" holds {catalog.flags.Count} flags; the game needs at least {MinimumCount}.");
         return catalog;
     }
 }

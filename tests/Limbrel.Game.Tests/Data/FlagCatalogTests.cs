@@ -19,6 +19,28 @@ public class FlagCatalogTests
         return data;
     }
 
+    // a catalogue the game cannot use is one clear error at load (the window then stops with its line)
+    [Theory]
+    [InlineData("cut", "could not be read")]
+    [InlineData("short", "the game needs at least")]
+    [InlineData("no-name", "the game needs at least")]
+    [InlineData("null-flags", "holds no flags")]
+    public void A_catalogue_the_game_cannot_use_fails_to_load_with_one_line(string damage, string expected)
+    {
+        var text = ShippedAssets.Text(FlagCatalog.ResourceName)!;
+        var json = System.Text.Json.Nodes.JsonNode.Parse(text)!.AsObject();
+        var flags = json["flags"]!.AsArray();
+        switch (damage)
+        {
+            case "cut": text = text[..(text.Length / 2)]; break;
+            case "short": flags.RemoveAt(flags.Count - 1); while (flags.Count >= FlagCatalog.MinimumCount) flags.RemoveAt(flags.Count - 1); text = json.ToJsonString(); break;
+            case "no-name": flags[3]!["name"] = null; text = json.ToJsonString(); break;
+            default: json["flags"] = null; text = json.ToJsonString(); break;
+        }
+        var e = Assert.Throws<InvalidDataException>(() => FlagCatalog.FromJson(text));
+        Assert.Contains(expected, e.Message);
+    }
+
     [Fact]
     public void The_catalogue_reaches_past_the_neutral_flag_and_lists_each_country_once()
     {
