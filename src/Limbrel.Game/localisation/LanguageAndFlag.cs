@@ -207,14 +207,16 @@ public sealed class LanguageAndFlag : Component
     };
 
     /// <summary>
-    /// A name list's lines, split at line feeds. The file's closing line feed ends the last name rather than
-    /// starting an empty one, so a draw never lands on a blank name.
+    /// A name list's lines, split at line feeds, each cut to <see cref="ShownText.MaxNameLineCharacters"/>. The
+    /// file's closing line feed ends the last name rather than starting an empty one, so a draw never lands on a
+    /// blank name.
     /// </summary>
     public string[] readTxt(string? txtAsset)
     {
         if (string.IsNullOrEmpty(txtAsset)) return Array.Empty<string>();
         var lines = txtAsset.Split('\n');
         if (lines.Length > 1 && lines[^1].Length == 0) Array.Resize(ref lines, lines.Length - 1);
+        for (int i = 0; i < lines.Length; i++) lines[i] = ShownText.Prefix(lines[i], ShownText.MaxNameLineCharacters);
         return lines;
     }
 

@@ -22,6 +22,13 @@ public sealed class Replay
     public const ushort FormatVersion = 2;
     /// <summary>Limits that a sound file stays far below (a 15-minute match at 60 frames per second is 54,000 frames).</summary>
     public const int MaxFrames = 1_000_000, MaxSettings = 256, MaxTextBytes = 4 << 20;
+    /// <summary>A stored setting's text in a replay (the longest the game writes, the inventory, is a few hundred bytes).</summary>
+    public const int MaxSettingTextBytes = 64 << 10;
+    /// <summary>
+    /// The largest file that can be a replay: its frames at the limit (37 bytes each), the design tables and the
+    /// settings at theirs, stored without compression, and the header. A larger file is refused before it is read.
+    /// </summary>
+    public const long MaxFileBytes = 37L * MaxFrames + MaxTextBytes + (long)MaxSettings * (MaxSettingTextBytes + 512) + 4096;
 
     public string Build = CurrentBuild;
     public int Seed;
@@ -100,13 +107,31 @@ public sealed class Replay
     public static Replay Load(string path)
     {
         byte[] all;
-        try { all = File.ReadAllBytes(path); }
+        try
+        {
+            // the size is checked before reading, and the read stops past the limit (a device or a pipe has no size)
+            using var f = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, 1 << 16);
+            long size = f.CanSeek ? f.Length : -1;
+            if (size > MaxFileBytes) throw TooLarge(path, size);
+            using var copy = new MemoryStream(size > 0 ? (int)size : 1 << 16);
+            var buffer = new byte[1 << 16];
+            int n;
+            while ((n = f.Read(buffer)) > 0)
+            {
+                if (copy.Length + n > MaxFileBytes) throw TooLarge(path, -1);
+                copy.Write(buffer, 0, n);
+            }
+            all = copy.Length == copy.Capacity ? copy.GetBuffer() : copy.ToArray();
+        }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             throw new InvalidDataException($"cannot read the replay {path}: {e.Message}");
         }
         return Read(all, path);
     }
+
+    private static InvalidDataException TooLarge(string path, long size) =>
+        new($"{path} is not a replay file (it is {(size >= 0 ? $"{size / (1 << 20):N0} MB" : "larger than that")}; a replay is at most {MaxFileBytes / (1 << 20)} MB)");
 
     public static Replay Read(byte[] all, string name = "replay")
     {
@@ -152,7 +177,7 @@ public sealed class Replay
         rep.ScreenHeight = Count(r.ReadInt32(), 1 << 16, "pixels of height");
         int settings = Count(r.ReadInt32(), MaxSettings, "settings");
         for (int i = 0; i < settings; i++) rep.Settings.Add(ReplaySetting.Read(r));
-        if (r.ReadBoolean()) rep.DataJson = Text(r.ReadString());
+        if (r.ReadBoolean()) rep.DataJson = Text(r, MaxTextBytes);
         if (r.ReadBoolean())
         {
             byte fill = r.ReadByte();
@@ -180,8 +205,18 @@ public sealed class Replay
     internal static int Count(int n, int max, string what) =>
         n >= 0 && n <= max ? n : throw new InvalidDataException($"{n} {what} is out of range");
 
-    internal static string Text(string s) =>
-        Encoding.UTF8.GetByteCount(s) <= MaxTextBytes ? s : throw new InvalidDataException("a text is too long");
+    /// <summary>
+    /// A length-prefixed text of at most <paramref name="maxBytes"/>, refused from its length before anything is
+    /// read: a small damaged or crafted body can inflate to gigabytes.
+    /// </summary>
+    internal static string Text(BinaryReader r, int maxBytes)
+    {
+        int length = r.Read7BitEncodedInt();
+        if (length < 0 || length > maxBytes) throw new InvalidDataException($"a text of {length:N0} bytes is longer than {maxBytes:N0}");
+        var bytes = r.ReadBytes(length);
+        if (bytes.Length != length) throw new EndOfStreamException();
+        return Encoding.UTF8.GetString(bytes);
+    }
 
     private static string Printable(string s) => new(s.Take(64).Select(c => char.IsControl(c) ? '?' : c).ToArray());
 

@@ -17,14 +17,14 @@ public readonly record struct ReplaySetting(string Key, ReplaySettingKind Kind, 
 
     internal static ReplaySetting Read(BinaryReader r)
     {
-        var key = Replay.Text(r.ReadString());
+        var key = Replay.Text(r, Replay.MaxSettingTextBytes);
         var kind = (ReplaySettingKind)r.ReadByte();
         if (key.Length == 0) throw new InvalidDataException("a setting without a name");
         return kind switch
         {
             ReplaySettingKind.Int => new ReplaySetting(key, kind, r.ReadInt32(), 0f, ""),
             ReplaySettingKind.Float => new ReplaySetting(key, kind, 0, r.ReadSingle(), ""),
-            ReplaySettingKind.String => new ReplaySetting(key, kind, 0, 0f, Replay.Text(r.ReadString())),
+            ReplaySettingKind.String => new ReplaySetting(key, kind, 0, 0f, Replay.Text(r, Replay.MaxSettingTextBytes)),
             _ => throw new InvalidDataException($"setting {key} has an unknown kind {(int)kind}"),
         };
     }

@@ -142,6 +142,39 @@ public sealed class ReplayTests
     }
 
     [Fact]
+    public void A_file_too_large_to_be_a_replay_is_refused_before_it_is_read()
+    {
+        var path = Path.Combine(Path.GetTempPath(), "limbrel-huge-" + Guid.NewGuid().ToString("N") + ".replay");
+        try
+        {
+            using (var f = File.Create(path))
+            {
+                f.Write(Encoding.ASCII.GetBytes(Replay.Magic));
+                f.SetLength(1_500_000_000); // sparse: takes no disk
+            }
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            var e = Assert.Throws<InvalidDataException>(() => Replay.Load(path));
+            Assert.Contains("is not a replay file (it is 1,430 MB", e.Message);
+            Assert.True(GC.GetAllocatedBytesForCurrentThread() - before < 1 << 20, "the file was read");
+        }
+        finally { File.Delete(path); }
+    }
+
+    [Fact]
+    public void A_text_longer_than_its_limit_is_refused_from_its_length_before_it_is_read()
+    {
+        var (recorded, _) = Record(6);
+        var crafted = With(recorded, recorded.Build);
+        crafted.Settings.RemoveAll(x => x.Key == PLAYER_UPDATE.NAME_PLAYER);
+        crafted.Settings.Add(new ReplaySetting(PLAYER_UPDATE.NAME_PLAYER, ReplaySettingKind.String, 0, 0f, new string('N', 1_000_000)));
+        int at = crafted.Settings.Count - 1;
+        var e = Assert.Throws<InvalidDataException>(() => Replay.Read(Bytes(crafted), "match.replay"));
+        Assert.Contains("a text of 1,000,000 bytes is longer than 65,536", e.Message);
+        crafted.Settings[at] = crafted.Settings[at] with { Text = new string('N', 60_000) };
+        Assert.Equal(60_000, Replay.Read(Bytes(crafted)).Settings[at].Text.Length); // within the limit: kept, cut where it is shown
+    }
+
+    [Fact]
     public void A_missing_file_is_one_clear_line()
     {
         var path = Path.Combine(Path.GetTempPath(), "limbrel-no-such-" + Guid.NewGuid().ToString("N") + ".replay");

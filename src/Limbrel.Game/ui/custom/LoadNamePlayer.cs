@@ -28,7 +28,7 @@ public sealed class LoadNamePlayer : Component
 
     protected override void OnEnable()
     {
-        if (txtNamePlayer[0] != null) txtNamePlayer[0]!.Value = StoredSettings.GetString(PLAYER_UPDATE.NAME_PLAYER);
+        if (txtNamePlayer[0] != null) txtNamePlayer[0]!.Value = ShownText.StoredPlayerName();
         ShowEditor(false);
         indexFlagChosen = -1;
         namePlayer = "";
@@ -45,7 +45,7 @@ public sealed class LoadNamePlayer : Component
     {
         if (txtInputField == null) return;
         namePlayer = txtInputField.Text;
-        if (txtNamePlayer[0] != null) txtNamePlayer[0]!.Value = namePlayer.Length > 0 ? namePlayer : StoredSettings.GetString(PLAYER_UPDATE.NAME_PLAYER);
+        if (txtNamePlayer[0] != null) txtNamePlayer[0]!.Value = namePlayer.Length > 0 ? namePlayer : ShownText.StoredPlayerName();
     }
 
     /// <summary>Switches between the name text and the input field (which takes the keyboard when shown).</summary>

@@ -34,7 +34,7 @@ public sealed class UiLoadFighingAction : Component
 
     protected override void OnEnable()
     {
-        if (txtNamePlayer != null) txtNamePlayer.Value = StoredSettings.GetString(PLAYER_UPDATE.NAME_PLAYER);
+        if (txtNamePlayer != null) txtNamePlayer.Value = ShownText.StoredPlayerName();
         var service = LanguageAndFlag.Instance;
         if (service == null) return;
         var opponent = StoredSettings.GetInt(STRINGNAME.PLAY_WITH_COM) == 1

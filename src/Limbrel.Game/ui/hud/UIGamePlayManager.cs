@@ -75,7 +75,7 @@ public sealed class UIGamePlayManager : Component
     {
         if (txtNamePlayer != null)
         {
-            var n = StoredSettings.GetString(PLAYER_UPDATE.NAME_PLAYER);
+            var n = ShownText.StoredPlayerName();
             txtNamePlayer.Value = n.Length > 0 ? n : DefaultPlayerName;
         }
         var service = LanguageAndFlag.Instance;

@@ -80,7 +80,7 @@ public sealed class UiMainGame : Component
         var lf = LanguageAndFlag.Instance;
         if (imgFlagPlayer != null && lf != null)
             imgFlagPlayer.Sprite = StoredSettings.GetInt(PLAYER_UPDATE.FLAG_PLAYER) < 0 ? lf.flagPlayer : lf.getFlag(StoredSettings.GetInt(PLAYER_UPDATE.FLAG_PLAYER));
-        if (txtNamePlayer != null) txtNamePlayer.Value = StoredSettings.GetString(PLAYER_UPDATE.NAME_PLAYER);
+        if (txtNamePlayer != null) txtNamePlayer.Value = ShownText.StoredPlayerName();
         TintWithPlayerColour();
         playerColor?.SetColorPlayer();
         AudioManager.OnPlayClipBackGroundUI();
