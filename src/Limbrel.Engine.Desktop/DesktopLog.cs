@@ -75,5 +75,10 @@ public sealed class DesktopLog : IDisposable
         }
     }
 
-    public void Dispose() => logger.Dispose();
+    public void Dispose()
+    {
+        // the last lines are flushed here; on a full disk they cannot be, and the game must still close normally
+        try { logger.Dispose(); }
+        catch (IOException) { }
+    }
 }

@@ -7,6 +7,7 @@ var checks = new Dictionary<string, Func<int?, SoakCheck>>
     ["kill"] = n => KillSoak.Run(n ?? 100),
     ["corrupt"] = n => CorruptionSoak.Run(n ?? 1000),
     ["storage"] = n => StorageFaultSoak.Run(n ?? 5),
+    ["window"] = n => WindowFaultSoak.Run(n ?? 1),
     ["fuzz"] = n => ServerSoak.Fuzz(n ?? 10_000),
     ["flood"] = n => ServerSoak.Flood(n ?? 10_000),
     ["backlog-drop"] = n => BacklogSoak.Drop(n ?? 30),

@@ -17,7 +17,7 @@ public static class StorageFaultSoak
 
     public static SoakCheck Run(int rounds)
     {
-        if (Environment.UserName != "root" && !IsRoot())
+        if (!FileSystems.IsRoot())
             return new SoakCheck("storage", false, "needs root to mount the small and read-only file systems");
         var cases = new (string Name, Func<string, string?> Probe)[]
         {
@@ -41,7 +41,7 @@ public static class StorageFaultSoak
                 string? problem;
                 try { problem = probe(dir.FullName); }
                 catch (Exception e) { problem = $"threw {e.GetType().Name}: {e.Message.Split('\n')[0]}"; }
-                finally { Cleanup(dir.FullName); }
+                finally { FileSystems.Remove(dir.FullName); }
                 if (problem != null) { problems.Add($"{name}: {problem}"); break; }
                 ok++;
             }
@@ -70,9 +70,9 @@ public static class StorageFaultSoak
 
     private static string? FullDiskAtStart(string dir)
     {
-        var mnt = Mount(dir, "tmpfs", "-t", "tmpfs", "-o", "size=1m", "tmpfs");
+        var mnt = FileSystems.Mount(dir, "tmpfs", "-t", "tmpfs", "-o", "size=1m", "tmpfs");
         var file = Seed(mnt);
-        var filler = Fill(mnt);
+        var filler = FileSystems.Fill(mnt);
         var lines = new List<string>();
         using (var host = Host(lines))
         using (var s = new SqliteSettingsStore(file))
@@ -96,7 +96,7 @@ public static class StorageFaultSoak
 
     private static string? FullDiskWhilePlaying(string dir)
     {
-        var mnt = Mount(dir, "tmpfs", "-t", "tmpfs", "-o", "size=1m", "tmpfs");
+        var mnt = FileSystems.Mount(dir, "tmpfs", "-t", "tmpfs", "-o", "size=1m", "tmpfs");
         var file = Seed(mnt);
         var lines = new List<string>();
         string? filler = null;
@@ -104,7 +104,7 @@ public static class StorageFaultSoak
         using (var s = new SqliteSettingsStore(file))
         {
             if (s.SavingProblem != null) return "trouble before the disk filled: " + s.SavingProblem;
-            filler = Fill(mnt);
+            filler = FileSystems.Fill(mnt);
             for (int k = 1; k <= 20; k++)
                 s.WriteTogether(() => { s.SetInt("GOLD", Gold - k); s.SetInt("ATKPLAYER", k); s.SetString("NAMEPLAYER", new string('x', 200 * k)); });
             if (s.SavingProblem == null) return "20 changes of 4 kB on a full disk all saved (the disk was not full)";
@@ -124,7 +124,7 @@ public static class StorageFaultSoak
         var data = Path.Combine(dir, "data");
         var file = Seed(data);
         var before = Snapshot(data);
-        var ro = Mount(dir, "ro", "--bind", "-o", "ro", data);
+        var ro = FileSystems.Mount(dir, "ro", "--bind", "-o", "ro", data);
         var lines = new List<string>();
         using (var host = Host(lines))
         using (var s = new SqliteSettingsStore(Path.Combine(ro, "settings.db")))
@@ -142,7 +142,7 @@ public static class StorageFaultSoak
     {
         var data = Path.Combine(dir, "data");
         Directory.CreateDirectory(data);
-        var ro = Mount(dir, "ro", "--bind", "-o", "ro", data);
+        var ro = FileSystems.Mount(dir, "ro", "--bind", "-o", "ro", data);
         var lines = new List<string>();
         using (var host = Host(lines))
         using (var s = new SqliteSettingsStore(Path.Combine(ro, "settings.db")))
@@ -158,7 +158,7 @@ public static class StorageFaultSoak
     {
         var file = Seed(dir);
         var bytes = File.ReadAllBytes(file);
-        Run("mount", "--bind", "-o", "ro", file, file);
+        FileSystems.Run("mount", "--bind", "-o", "ro", file, file);
         try
         {
             var lines = new List<string>();
@@ -173,7 +173,7 @@ public static class StorageFaultSoak
             if (Directory.GetFiles(dir, "settings.db.bad-*").Length > 0) return "a healthy file was moved aside";
             return Single(lines);
         }
-        finally { Run("umount", file); }
+        finally { FileSystems.Run("umount", file); }
     }
 
     private static string? FolderInPlace(string dir)
@@ -251,54 +251,6 @@ public static class StorageFaultSoak
     private static string? Single(List<string> lines) =>
         lines.Count == 1 && !lines[0].Contains('\n') ? null : $"{lines.Count} lines: {string.Join(" | ", lines)}";
 
-    /// <summary>Fills a file system to the last byte; returns the filler.</summary>
-    private static string Fill(string dir)
-    {
-        var filler = Path.Combine(dir, "filler");
-        var f = new FileStream(filler, FileMode.Create, FileAccess.Write, FileShare.None, 1);
-        var block = new byte[4096];
-        try { while (true) f.Write(block); }
-        catch (IOException) { }
-        try { while (true) f.WriteByte(0); }
-        catch (IOException) { }
-        try { f.Dispose(); } catch (IOException) { }
-        return filler;
-    }
-
     private static string Snapshot(string dir) =>
         string.Join("|", Directory.GetFiles(dir).OrderBy(f => f).Select(f => $"{Path.GetFileName(f)}:{Convert.ToHexString(System.Security.Cryptography.SHA1.HashData(File.ReadAllBytes(f)))}"));
-
-    private static readonly List<string> mounts = new();
-
-    /// <summary>Mounts (the arguments, then a new folder under <paramref name="dir"/>) and returns the folder.</summary>
-    private static string Mount(string dir, string name, params string[] args)
-    {
-        var at = Path.Combine(dir, name);
-        Directory.CreateDirectory(at);
-        Run("mount", args.Append(at).ToArray());
-        mounts.Add(at);
-        return at;
-    }
-
-    private static void Cleanup(string dir)
-    {
-        foreach (var m in mounts.Where(m => m.StartsWith(dir, StringComparison.Ordinal)).Reverse().ToList())
-        {
-            Run("umount", m);
-            mounts.Remove(m);
-        }
-        try { Directory.Delete(dir, true); } catch (IOException) { }
-    }
-
-    private static bool IsRoot() => File.ReadLines("/proc/self/status").Any(l => l.StartsWith("Uid:") && l.Split('\t', ' ', StringSplitOptions.RemoveEmptyEntries)[1] == "0");
-
-    private static void Run(string exe, params string[] args)
-    {
-        var psi = new ProcessStartInfo(exe) { RedirectStandardError = true, RedirectStandardOutput = true };
-        foreach (var a in args) psi.ArgumentList.Add(a);
-        using var p = Process.Start(psi)!;
-        var err = p.StandardError.ReadToEnd();
-        p.WaitForExit();
-        if (p.ExitCode != 0) throw new IOException($"{exe} {string.Join(' ', args)}: {err.Trim()}");
-    }
 }
