@@ -7,7 +7,8 @@ namespace Tarvex.Limbrel;
 /// <summary>
 /// The chainsaw: its skill revs it up with a spray of sparks and runs its bar out of the housing, 0.01 of its length
 /// per frame up to <see cref="sizeOut"/>, holds it for <see cref="timeReSize"/> seconds and draws it back to
-/// <see cref="sizeIn"/>. Each use starts another run.
+/// <see cref="sizeIn"/>. A use while a run is still going takes that run over: the bar runs out again from where it
+/// is, so two runs never pull against each other (one growing, one shrinking, the bar stuck half out).
 /// </summary>
 public class ChainSaw : Weapon
 {
@@ -19,10 +20,13 @@ public class ChainSaw : Weapon
 
     public const float ResizeStep = 0.01f;
 
+    private Routine? run;
+
     public override void UseSkillNomarl()
     {
         CountSkill();
-        StartRoutine(Rev());
+        StopRoutine(run);
+        run = StartRoutine(Rev());
     }
 
     private IEnumerator Rev()
@@ -40,6 +44,7 @@ public class ChainSaw : Weapon
             while (sawSprite.LocalScale.Y >= sizeIn) { Resize(sawSprite, -ResizeStep); yield return null; }
         }
         effectSaw?.GameObject.SetActive(false);
+        run = null;
     }
 
     private static void Resize(Transform t, float d)
