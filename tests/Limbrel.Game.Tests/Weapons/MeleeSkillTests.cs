@@ -149,8 +149,8 @@ public sealed class MeleeSkillTests
         if (!leftLaunches) return;
         Assert.True(left.linesDrawer!.Enabled);
         Assert.Equal(Boxer.PunchScale, left.Transform.LocalScale.X, 3);
-        // out, pushed on, and back on the hand
-        rig.Host.RunSeconds(left.timeLine * 2f + 0.1f);
+        // out, pushed on, and home to the hand (a flight home of a few units takes well under half a second)
+        rig.Host.RunSeconds(left.timeLine * 2f + 0.6f);
         Assert.True(left.j2D.Enabled);
         Assert.False(left.linesDrawer.Enabled);
     }

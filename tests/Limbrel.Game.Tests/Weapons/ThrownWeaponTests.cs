@@ -37,8 +37,7 @@ public sealed class ThrownWeaponTests
             lowest = MathF.Min(lowest, w.Transform.Position.Y);
         }
         Assert.True(lowest < startY - 0.05f, $"it should have dropped from {startY}, lowest {lowest}");
-        Assert.False(w.j2D.Enabled);
-        // the return flight, then back in the hand
+        // the return flight (short: it dropped by the hand), then back in the hand
         rig.Host.RunSeconds(timeLine + 0.1f);
         Assert.True(w.j2D.Enabled);
         rig.Host.Frames(5);

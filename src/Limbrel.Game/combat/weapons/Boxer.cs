@@ -7,7 +7,7 @@ namespace Tarvex.Limbrel;
 /// The boxing gloves, one on each hand. In the anger skill the left glove punches: it leaves the hand on a
 /// stretching arm (two lines from the hand to the glove, the fighter's colour and its shadow), doubled in size, flies
 /// out for <see cref="timeLine"/> seconds, then turns its fist along the punch and is pushed on for as long again,
-/// and comes back to the hand. The right glove never leaves. While their owner is in the anger skill, weapons and
+/// and flies home into the hand. The right glove never leaves. While their owner is in the anger skill, weapons and
 /// projectiles that meet the gloves stop them dead instead of pushing them.
 /// </summary>
 public class Boxer : Weapon
@@ -27,6 +27,8 @@ public class Boxer : Weapon
 
     /// <summary>How fast the glove turns its fist along the punch, degrees per second per unit of misalignment.</summary>
     public const float TurnRate = 720f;
+    /// <summary>The glove's speed home per second spent going home.</summary>
+    public const float HomeAcceleration = 150f;
     /// <summary>The glove's size while it is out.</summary>
     public const float PunchScale = 2f;
 
@@ -76,10 +78,18 @@ public class Boxer : Weapon
             timeLineTem -= dt;
             if (timeLineTem <= 0f)
             {
+                // pushed on along the punch for as long again, then home to the hand until it is back in it
                 addTimeReturn += dt;
-                timeReturn -= dt;
-                rb?.AddForce(d * speedReturn * dt, ForceMode.Impulse);
-                if (timeReturn <= 0f) Return(rb);
+                if (timeReturn > dt)
+                {
+                    timeReturn -= dt;
+                    rb?.AddForce(d * speedReturn * dt, ForceMode.Impulse);
+                }
+                else if (rb == null || HandReturn.Step(this, rb, addTimeReturn - timeLine, HomeAcceleration))
+                {
+                    timeReturn = 0f;
+                    Return(rb);
+                }
             }
         }
         base.FixedUpdate();

@@ -5,9 +5,8 @@ namespace Tarvex.Limbrel;
 
 /// <summary>
 /// The flight of a weapon thrown from the hand (the boomerang, the darts). Out: it flies free for the throw's time
-/// (less if it touches something solid). Back: for as long again it turns its point (its down axis) towards its
-/// fighter's body, ever more sharply, and flies along it with a speed that grows with the time spent returning;
-/// then it is back in the hand.
+/// (less if it touches something solid). Back: it turns its point (its down axis) towards the hand, ever more
+/// sharply, and homes on the hand with a speed that grows with the time spent returning, until it is back in it.
 /// </summary>
 internal static class ThrownFlight
 {
@@ -16,24 +15,24 @@ internal static class ThrownFlight
     /// <summary>The return speed per second spent returning.</summary>
     public const float ReturnAcceleration = 150f;
 
-    /// <summary>One physics step of the return; true when the return has just ended.</summary>
+    /// <summary>One physics step of the flight; true when the piece has just come back to the hand.</summary>
     public static bool Step(Weapon w, ref float timeLineTem, ref float timeReturn, ref float addTimeReturn)
     {
         float dt = Time.DeltaTime;
         timeLineTem -= dt;
         if (timeLineTem > 0f) return false;
         addTimeReturn += dt;
-        timeReturn -= dt;
         var rb = w.rg2D ?? w.GetComponent<Rigidbody>();
-        if (rb != null && w.targetMove != null)
+        if (rb == null) { timeReturn = 0f; return true; }
+        var hand = w.partConnect ?? w.targetMove;
+        if (hand != null)
         {
-            // the fighter's body, in the world (its place inside the fighter would be a point near the world origin)
-            var to = w.targetMove.Position - rb.Position;
+            var to = hand.Position - rb.Position;
             var v = to.LengthSquared() > 1e-10f ? Vector2.Normalize(to) : Vector2.Zero;
-            var up = w.Transform.Up;
-            rb.AngularVelocity = ThrowAim.Cross(v, up) * (TurnRate / addTimeReturn);
-            rb.Velocity = -up * ReturnAcceleration * addTimeReturn;
+            rb.AngularVelocity = ThrowAim.Cross(v, w.Transform.Up) * (TurnRate / addTimeReturn);
         }
-        return timeReturn <= 0f;
+        if (!HandReturn.Step(w, rb, addTimeReturn, ReturnAcceleration)) return false;
+        timeReturn = 0f;
+        return true;
     }
 }
