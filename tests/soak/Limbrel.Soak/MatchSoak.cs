@@ -23,7 +23,7 @@ public static class MatchSoak
         var watch = Stopwatch.StartNew();
         for (int w = 0; w < WarmUpMatches; w += batch)
         {
-            var warm = BalanceSimulator.Run(new SimulationOptions { Matches = batch, Seed = 1_000 + w });
+            var warm = BalanceSimulator.Run(new SimulationOptions { Matches = batch, Seed = 1_000 + w, CountExceptions = true });
             exceptions += warm.Sum(m => m.Outcome.Exceptions);
             Console.Error.Write($"\rwarm-up: {w + batch}/{WarmUpMatches}   ");
         }
@@ -33,7 +33,7 @@ public static class MatchSoak
         while (done < matches)
         {
             int n = Math.Min(batch, matches - done);
-            var all = BalanceSimulator.Run(new SimulationOptions { Matches = n, Seed = 10_000 + done });
+            var all = BalanceSimulator.Run(new SimulationOptions { Matches = n, Seed = 10_000 + done, CountExceptions = true });
             exceptions += all.Sum(m => m.Outcome.Exceptions);
             unfinished += all.Count(m => !m.Outcome.Finished);
             done += n;
