@@ -99,6 +99,21 @@ public sealed class MenuDetailTests
         Assert.Equal(firstStart.Split('\n'), FirstStartView(m).Split('\n'));
     }
 
+    [Fact]
+    public void On_the_reset_panel_no_key_confirms_and_Esc_closes_it_with_nothing_wiped()
+    {
+        using var m = new MenuHost(settings: () => StoredSettings.SetInt(KEY_STRING.GOLD, 900)).Open();
+        void Press(Key k) { m.Host.Key(k, true); m.Host.Frame(); m.Host.Key(k, false); m.Host.Frame(); }
+        m.Ui.OnClickButtonResetProgress();
+        m.Host.RunSeconds(0.5f);
+        Press(Key.Enter);
+        Press(Key.Right);
+        Assert.Equal((UiMainGame.SceneName, true, 900), (m.Scene, m.Ui.panelReset!.ActiveSelf, StoredSettings.GetInt(KEY_STRING.GOLD)));
+        Press(Key.Escape);
+        m.Host.RunSeconds(0.5f);
+        Assert.Equal((false, 900, 0), (m.Ui.panelReset.ActiveSelf, StoredSettings.GetInt(KEY_STRING.GOLD), StoredSettings.GetInt(PLAYER_UPDATE.MASK_PLAYER)));
+    }
+
     public static TheoryData<Vector2, float, bool, Vector2> TossCases => new()
     {
         // local position, deltaTime × timeReturn, back at the hand, position after
