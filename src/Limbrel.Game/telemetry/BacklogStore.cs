@@ -8,8 +8,8 @@ namespace KelNet;
 /// <summary>
 /// The backlog of important messages and its file ("ImportantMessage"), kept in step. A message joins the
 /// backlog (one line appended to the file) before it is sent, and leaves it only when the connection reports
-/// it written on a connection that was still up (<see cref="Confirm"/>): the file's header then counts one
-/// more delivered entry, rewritten in place. So a drop never loses what was not sent, and a kill at any moment
+/// it delivered (<see cref="Confirm"/>: acknowledged by the server, or written on a connection that then stayed
+/// up): the file's header then counts one more delivered entry, rewritten in place. So a drop never loses what was not sent, and a kill at any moment
 /// leaves at most the messages then in flight to be sent again.
 /// <para>
 /// The main thread adds messages and hands them to the connection in order (<see cref="NextToHand"/>); the

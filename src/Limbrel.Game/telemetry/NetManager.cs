@@ -13,8 +13,9 @@ namespace KelNet;
 /// <para>
 /// An important message joins the backlog (and its file) first, whether the session is up or not, and is sent
 /// from there, in order, a few at a time each frame within <see cref="TelemetrySettings.BacklogFlushBudgetMilliseconds"/>;
-/// it leaves the backlog only when the connection reports it written on a connection still up. A drop sends
-/// back whatever was not confirmed, in order, for the next session.
+/// it asks for the server's Socket.IO acknowledgement and leaves the backlog when that comes (or, from a server
+/// that does not acknowledge, once its connection stayed up <see cref="TelemetrySettings.AckTimeoutSeconds"/>
+/// after the write). A drop sends back whatever was not confirmed, in order, for the next session.
 /// </para>
 /// <para>
 /// All of it runs on the main thread: the connection's events wait in a queue until <see cref="Pump"/>

@@ -109,21 +109,23 @@ public static class BacklogSoak
     }
 
     /// <summary>A backlog of 2,000; the server drops the connection mid-flush (after a random number of them,
-    /// or 100 ms after the session started), by a close frame, a TCP reset or a Socket.IO disconnect.</summary>
+    /// or up to 100 ms after the session started), by a close frame, a TCP reset or a Socket.IO disconnect. Every
+    /// fifth round the server does not acknowledge (the messages then count as delivered after their wait).</summary>
     public static SoakCheck Drop(int rounds)
     {
         const int Count = 2000;
         var random = new Random(31);
         var problems = new List<string>();
-        int lostTotal = 0, dupTotal = 0, worstDup = 0;
+        int lostTotal = 0, dupTotal = 0, worstDup = 0, noAckDups = 0;
         double worstFrame = 0;
         using var server = TelemetryServer.Start(pingIntervalMs: 1000, pingTimeoutMs: 2000);
         for (int i = 0; i < rounds && problems.Count < 5; i++)
         {
             var folder = Directory.CreateTempSubdirectory("limbrel-backlog-drop-").FullName;
+            bool acks = i % 5 != 4;
             try
             {
-                server.Configure(answerInit: true, code: 4242);
+                server.Configure(answerInit: true, code: 4242, ack: acks);
                 server.Clear();
                 WriteBacklog(folder, Count);
                 string mode = Modes[i % Modes.Length];
@@ -149,7 +151,8 @@ public static class BacklogSoak
                 lostTotal += lost;
                 dupTotal += dups;
                 worstDup = Math.Max(worstDup, dups);
-                if (lost > 0) problems.Add($"round {i} ({mode}{(timed ? ", 100 ms" : "")}): {lost} of {Count} lost");
+                if (lost > 0) problems.Add($"round {i} ({mode}{(timed ? ", timed" : "")}{(acks ? "" : ", no acks")}): {lost} of {Count} lost");
+                if (!acks) noAckDups += dups;
             }
             finally
             {
@@ -159,7 +162,7 @@ public static class BacklogSoak
         return new SoakCheck("backlog-drop", problems.Count == 0,
             (problems.Count == 0 ? "" : string.Join("; ", problems) + "; ")
             + $"{rounds} drops mid-flush of {Count} backlogged messages (close, reset, disconnect; after a random count or 100 ms): "
-            + $"{lostTotal} lost, {dupTotal} sent twice in all (at most {worstDup} in one round); longest frame {worstFrame:0.00} ms");
+            + $"{lostTotal} lost, {dupTotal} sent twice in all (at most {worstDup} in one round; {noAckDups} of them in the rounds without acknowledgements); longest frame {worstFrame:0.00} ms");
     }
 
     /// <summary>A backlog of 20,000; the server stops reading as soon as the session starts and the player quits

@@ -39,9 +39,11 @@ public sealed class ClientSocket
     /// Sends the event <paramref name="eventName"/> with <paramref name="argument"/> as its single JSON
     /// argument. The emit itself happens on the sender task; if it fails, <paramref name="onFailed"/> runs on
     /// the main thread at a later pump. Throws at once when the socket is not open.
-    /// <paramref name="onSent"/>, if given, runs on the sender task (not the main thread) as soon as the
-    /// message is written on the connection this socket is open on, with that connection still up. A message
-    /// meant for a connection that is gone by the time its turn comes fails instead of going out on the next one.
+    /// With <paramref name="onSent"/> the message asks for the server's acknowledgement, and <paramref name="onSent"/>
+    /// runs on one of the connection's threads (not the main thread) once the message is known delivered: the
+    /// acknowledgement came, or the connection stayed up <see cref="SocketManagerOptions.AckTimeout"/> after the
+    /// write. If the connection is lost first, <paramref name="onFailed"/> runs instead. A message meant for a
+    /// connection that is gone by the time its turn comes fails instead of going out on the next one.
     /// </summary>
     public void Emit(string eventName, object argument, Action<Exception>? onFailed = null, Action? onSent = null)
     {
