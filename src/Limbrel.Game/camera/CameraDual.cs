@@ -42,6 +42,15 @@ public sealed class CameraDual : Component
     /// </summary>
     public float viewScale = 1f;
     public CAMERA_LIMIT camLimit = new() { minLimitX = -30, maxLimitX = 30, minLimitY = -5, maxLimitY = 15 };
+    /// <summary>
+    /// Scene value: when set, the framing also keeps both fighters wholly in view at any window shape. Far apart it
+    /// centres between them as when close, and every frame the view grows, from where the camera stands after its
+    /// move, until it holds both bodies: their tracking points widened by <see cref="viewMargin"/>. The distance law
+    /// still sets the size whenever that is larger.
+    /// </summary>
+    public bool keepBothInView;
+    /// <summary>How far a body (and its damage number) reaches from its tracking point: left/right, up, down.</summary>
+    public ViewMargin viewMargin = new(2f, 2.6f, 3f);
 
     public Transform? Player { get => player; set => player = value; }
     public Transform? Enemy { get => enemy; set => enemy = value; }
@@ -119,10 +128,27 @@ public sealed class CameraDual : Component
         }
         else if (d >= FarDistance)
         {
-            xpos = (p.X - c.X + delay) * 3f;
-            ypos = (p.Y - c.Y) * 3f;
+            var aim = keepBothInView ? (p + e) * 0.5f : p;
+            xpos = (aim.X - c.X + delay) * 3f;
+            ypos = (aim.Y - c.Y) * 3f;
             MoveAndClamp(dt);
         }
+        if (keepBothInView) FitBoth(p, e);
+    }
+
+    /// <summary>Grows the drawn view, around the camera's place, until both bodies are wholly inside it.</summary>
+    private void FitBoth(Vector2 p, Vector2 e)
+    {
+        if (cam == null || viewScale <= 0f) return;
+        var c = Transform.Position;
+        var m = viewMargin;
+        float halfWidth = MathF.Max(MathF.Abs(p.X - c.X), MathF.Abs(e.X - c.X)) + m.Side;
+        float above = MathF.Max(p.Y, e.Y) + m.Up - c.Y;
+        float below = c.Y - (MathF.Min(p.Y, e.Y) - m.Down);
+        float halfHeight = MathF.Max(MathF.Max(above, below), halfWidth / MathF.Max(cam.Aspect, 1e-3f));
+        float needed = halfHeight / viewScale;
+        float size = MathF.Max(tailleCamera, needed);
+        if (size != orthographicSize) OrthographicSize = size;
     }
 
     private void MoveAndClamp(float dt)

@@ -141,6 +141,7 @@ public static class MainPlayScene
         cam.TwoPlayerFocusValue = CameraClosestSize;
         cam.delay = 0f;
         cam.camLimit = CameraLimit();
+        cam.keepBothInView = true;
         go.SetActive(true);
         return cam;
     }
