@@ -48,8 +48,13 @@ public sealed class MatchFlowTests
             .Until("the banner starts the fight", m.FightOn, 10f)
             .Step("the opponent falls", () => MatchHost.Kill(m.Enemy))
             .Until("both reborn and walking back", () => m.Gm.GameType == GAME_TYPER.REVIVAL, 8f)
-            // a bias this strong turns the player's walk back away from its mark, into the far wall
-            .Step("the player walks the wrong way", () => { devx = m.Player.PlayerDirection!.Devx; m.Player.PlayerDirection.Devx = -1000f; })
+            .Step("the player walks the wrong way", () =>
+            {
+                // a bias this strong turns the walk back away from the mark, into the wall behind the player
+                var d = m.Player.PlayerDirection!;
+                devx = d.Devx;
+                d.Devx = d.rb!.Position.X < m.Gm.BoxCheckPlayer!.Transform.Position.X ? 1000f : -1000f;
+            })
             .Wait("longer than any walk back", 6f)
             .Check("still walking back", () => m.Gm.GameType == GAME_TYPER.REVIVAL && m.Player.PlayerType == PLAYER_TYPE.MOVER)
             .Until("the limit ends the walk back: banner", () => m.Gm.GameType == GAME_TYPER.WAIT_ROUND, BoxCheck.WalkBackLimit)
