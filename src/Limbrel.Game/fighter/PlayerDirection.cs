@@ -109,7 +109,10 @@ public sealed class PlayerDirection : Component
         var p = playerInfomation;
         if (p == null || rb == null) return;
         var g = MatchState.Current;
-        if (g is GAME_TYPER.LOSE_ROUND or GAME_TYPER.WIN_ROUND or GAME_TYPER.WIN or GAME_TYPER.LOSE or GAME_TYPER.WAIT_ROUND)
+        // a decided round holds both roots; the player's revival holds the root of the fighter getting up, so its
+        // balance stands it up where it lay instead of levering it off the floor
+        if (g is GAME_TYPER.LOSE_ROUND or GAME_TYPER.WIN_ROUND or GAME_TYPER.WIN or GAME_TYPER.LOSE or GAME_TYPER.WAIT_ROUND
+            || (g == GAME_TYPER.REVIAL_PLAYER && p.isPlayer && p.playerType == PLAYER_TYPE.DEATH))
         {
             rb.Velocity = Vector2.Zero;
             rb.AngularVelocity = 0f;

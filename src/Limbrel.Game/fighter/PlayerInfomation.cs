@@ -477,12 +477,18 @@ public sealed class PlayerInfomation : Component, IDeath
 
     public void ActionPlayerReborn() => StartRoutine(playerRevival());
 
-    /// <summary>The player stands up where it fell with full health; the round goes on 4.5 s later.</summary>
+    /// <summary>
+    /// The player stands up where it fell, with full health at once (health and bar); the round goes on 4.5 s later.
+    /// Its root is held while it gets up (the locomotion does it in this state), so it is never flung.
+    /// </summary>
     public IEnumerator playerRevival()
     {
         var gm = GameManager.Instance;
         if (gm == null) yield break;
         gm.gameType = GAME_TYPER.REVIAL_PLAYER;
+        // the health the video promised is there at once: the bar shows it full while the fighter gets up
+        heath = curHeath;
+        gm.UiGame?.HeathBarFull(true);
         var enemy = gm.enemy;
         if (enemy != null) enemy.PlayerType = PLAYER_TYPE.MOVER;
         yield return FlashWait;
@@ -494,8 +500,6 @@ public sealed class PlayerInfomation : Component, IDeath
         yield return HalfSecond;
         foreach (var f in lowerFoot) f.Enabled = true;
         yield return OneSecond;
-        heath = curHeath;
-        gm.UiGame?.HeathBarReBorn(curHeath, true);
         yield return OneSecond;
         gm.SetRebornEffect(true, true);
         yield return RevivalFlashWait;

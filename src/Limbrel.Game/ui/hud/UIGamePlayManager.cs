@@ -273,6 +273,13 @@ public sealed class UIGamePlayManager : Component
         (isPlayer ? angryBarPlayer : angryBarEnemy)?.setUpColorParticle(-1, 0f);
     }
 
+    /// <summary>One side's health bar shows full health at once (a revival promises it before the fighter stands).</summary>
+    public void HeathBarFull(bool isPlayer)
+    {
+        SetColorHeathBar(isPlayer, 1f);
+        (isPlayer ? angryBarPlayer : angryBarEnemy)?.setUpColorParticle(-1, 0f);
+    }
+
     public IEnumerator ActionBarHeathReborn(float HeathFull, bool isPlayer)
     {
         float value = 0;
