@@ -46,6 +46,8 @@ public sealed class LaunchOptions
     public AdPreview? ShowAd;
     public PushMessage? PushMessage;
     public MatchBotKind Bot;
+    /// <summary>A two-player match (or, with the simulator, matches): the bot plays both sides through the two players' keys.</summary>
+    public bool Versus;
 
     /// <summary>
     /// One option: its name, the placeholder of its value (null = a switch), its help line, its effect and the modes
@@ -89,6 +91,7 @@ public sealed class LaunchOptions
         new("--export-audio", "DIR", "write a battle track and every effect as WAV files into DIR and exit", (o, v) => o.ExportAudioDir = v, LaunchMode.ExportAudio),
         new("--all-music", null, "write every music track", (o, _) => o.ExportAllMusic = true, LaunchMode.ExportAudio),
         new("--bot", "normal|passive", "who plays the player's side (passive: never moves or fires)", (o, v) => o.Bot = BotKind(v), Matches),
+        new("--mode", "computer|versus", "the kind of match: against the computer (the default), or versus: two players, both played by the bot through their keys", (o, v) => o.Versus = MatchKind(v), Matches),
         new("--take-revival", null, "the bot takes the revival offer through the local ad network", (o, _) => o.TakeRevival = true, LaunchMode.Match),
         new("--ads", "MODE", "whether the local ad network has ads: always, never or random (default: the stored setting, else always)", (o, v) => o.Ads = Availability(v), LaunchMode.Window | LaunchMode.Match),
         new("--show-ad", "KIND", "open an ad as soon as the network has one: rewarded, interstitial or offerwall", (o, v) => o.ShowAd = Preview(v), LaunchMode.Window),
@@ -156,6 +159,8 @@ public sealed class LaunchOptions
         foreach (var opt in given)
             if ((opt.Modes & o.Mode) == 0)
                 throw new LaunchOptionsException($"{opt.Name} does not go with {Describe(o.Mode)}: it goes with {Describe(opt.Modes)}");
+        if (o.Versus && o.TakeRevival)
+            throw new LaunchOptionsException("--take-revival does not go with --mode versus: a two-player match offers no revival");
         if (o.ScreenshotAfter != null && o.ScreenshotPath == null)
             throw new LaunchOptionsException("--after goes with --screenshot PATH");
         return o;
@@ -242,6 +247,13 @@ public sealed class LaunchOptions
         if (v < lo || v > hi) throw new LaunchOptionsException($"{name} must be between {lo} and {hi}, not {v}");
         return v;
     }
+
+    private static bool MatchKind(string v) => v switch
+    {
+        "computer" => false,
+        "versus" => true,
+        _ => throw new LaunchOptionsException($"--mode needs computer or versus, not '{v}'"),
+    };
 
     private static MatchBotKind BotKind(string v) => v switch
     {

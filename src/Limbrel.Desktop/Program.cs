@@ -59,7 +59,7 @@ if (options.Mode == LaunchMode.Simulate && options.Simulate is int simulated)
     {
         Matches = simulated, Stage = options.Stage, PlayerWeapon = options.PlayerWeapon, EnemyWeapon = options.EnemyWeapon,
         Seed = options.Seed ?? 1, Threads = options.Threads, ReplayFolder = options.ReplayDir, CountExceptions = true,
-        UpgradesByStage = options.Upgrades == "auto", Bot = options.Bot,
+        UpgradesByStage = options.Upgrades == "auto", Bot = options.Bot, Versus = options.Versus,
         Upgrades = options.Upgrades is { } u && u != "auto" ? int.Parse(u, System.Globalization.CultureInfo.InvariantCulture) : null,
     }, options.CsvPath, Console.Out, Console.Error);
 if (options.Mode == LaunchMode.HeadlessReplay && options.ReplayPath != null)
@@ -71,7 +71,7 @@ if (options.Mode == LaunchMode.Match)
     {
         Seed = options.Seed ?? 0, Stage = options.Stage, PlayerWeapon = options.PlayerWeapon, EnemyWeapon = options.EnemyWeapon,
         TelemetryUrl = options.TelemetryUrl, Record = options.RecordPath != null ? new Replay() : null,
-        TakeRevival = options.TakeRevival, Ads = options.Ads, Bot = options.Bot, Log = matchLog.Write, CountExceptions = true,
+        TakeRevival = options.TakeRevival, Ads = options.Ads, Bot = options.Bot, Versus = options.Versus, Log = matchLog.Write, CountExceptions = true,
     }, Console.Out, options.RecordPath, Console.Error);
 }
 

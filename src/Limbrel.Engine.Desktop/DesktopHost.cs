@@ -148,7 +148,7 @@ public sealed class DesktopHost
             if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
             UpdateScreenSize();
             Context.Device.SetPaused(Raylib.IsWindowMinimized());
-            input.Read(Context.Input);
+            input.Read(Context.Input, Context.Bindings);
             if (FrameFilter != null) dt = FrameFilter(dt);
             Engine.Frame(dt);
             AudioOutput.Update();

@@ -5,9 +5,10 @@ namespace Limbrel.Engine.Desktop;
 
 /// <summary>
 /// Copies the window's input into the engine's input state once per frame, before the frame runs: the mouse is
-/// the finger (left button = touching); WASD / arrow keys and the gamepad's left stick make the joystick axes
-/// "Horizontal" and "Vertical"; keys, the gamepad's A / B / Start buttons, the wheel and typed characters pass
-/// through. A held backspace repeats as fresh presses, as in a text field.
+/// the finger (left button = touching); the keys and gamepads make both players' axes and skill keys through the
+/// context's <see cref="KeyBindings"/> (by default WASD / arrows and the first gamepad's left stick make the
+/// joystick axes "Horizontal" and "Vertical"); keys, the first gamepad's A / B / Start buttons, the wheel and
+/// typed characters pass through. A held backspace repeats as fresh presses, as in a text field.
 /// <para>
 /// Presses and releases go through <see cref="PolledInputEvents"/> into an <see cref="InputEventQueue"/>, so one
 /// that came and went between two frames still reaches the game, a frame at a time: the mouse button's edges come
@@ -18,7 +19,7 @@ namespace Limbrel.Engine.Desktop;
 public sealed class RaylibInput
 {
     /// <summary>Stick travel ignored around the centre (worn sticks drift).</summary>
-    public const float StickDeadZone = 0.18f;
+    public const float StickDeadZone = KeyBindings.StickDeadZone;
 
     private static readonly (Key Key, KeyboardKey Raylib)[] Keys = BuildKeys();
 
@@ -46,7 +47,11 @@ public sealed class RaylibInput
     private readonly List<X11PointerTap.Edge> edges = new();
     private readonly Dictionary<Key, int> pressedNow = new();
 
-    public void Read(InputState input)
+    /// <summary>The gamepads the bindings may hand to a player (the first four).</summary>
+    private readonly KeyBindings.Pad[] pads = new KeyBindings.Pad[4];
+
+    /// <summary>Reads the devices into <paramref name="input"/>; <paramref name="bindings"/> turn keys and pads into both players' axes.</summary>
+    public void Read(InputState input, KeyBindings bindings)
     {
         var mouse = Raylib.GetMousePosition();
         bool buttonDown = Raylib.IsMouseButtonDown(MouseButton.Left);
@@ -63,20 +68,16 @@ public sealed class RaylibInput
             input.SetKey(Key.Backspace, true);
         }
 
-        float h = Axis(KeyboardKey.D, KeyboardKey.Right) - Axis(KeyboardKey.A, KeyboardKey.Left);
-        float v = Axis(KeyboardKey.W, KeyboardKey.Up) - Axis(KeyboardKey.S, KeyboardKey.Down);
         bool pad = Raylib.IsGamepadAvailable(0);
-        if (pad)
+        for (int i = 0; i < pads.Length; i++)
         {
-            var stick = new Vector2(Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX), -Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY));
-            if (stick.Length() > StickDeadZone)
-            {
-                if (stick.Length() > 1) stick = Vector2.Normalize(stick);
-                h = stick.X; v = stick.Y;
-            }
+            bool on = Raylib.IsGamepadAvailable(i);
+            pads[i] = on
+                ? new KeyBindings.Pad(true, new Vector2(Raylib.GetGamepadAxisMovement(i, GamepadAxis.LeftX), -Raylib.GetGamepadAxisMovement(i, GamepadAxis.LeftY)),
+                    Raylib.IsGamepadButtonDown(i, GamepadButton.RightFaceDown))
+                : default;
         }
-        input.AxisHorizontal = Math.Clamp(h, -1, 1);
-        input.AxisVertical = Math.Clamp(v, -1, 1);
+        bindings.Apply(input, pads);
         input.SetKey(Key.GamepadA, pad && Raylib.IsGamepadButtonDown(0, GamepadButton.RightFaceDown));
         input.SetKey(Key.GamepadB, pad && Raylib.IsGamepadButtonDown(0, GamepadButton.RightFaceRight));
         input.SetKey(Key.GamepadStart, pad && Raylib.IsGamepadButtonDown(0, GamepadButton.MiddleRight));
@@ -98,5 +99,4 @@ public sealed class RaylibInput
         foreach (var (k, rk) in Keys) events.Key(k, Raylib.IsKeyDown(rk), pressedNow.GetValueOrDefault(k));
     }
 
-    private static float Axis(KeyboardKey a, KeyboardKey b) => Raylib.IsKeyDown(a) || Raylib.IsKeyDown(b) ? 1f : 0f;
 }

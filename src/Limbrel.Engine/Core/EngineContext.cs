@@ -19,6 +19,8 @@ public sealed class EngineContext
     public TimeState Time { get; } = new();
     public SceneRegistry Scenes { get; }
     public InputState Input { get; } = new();
+    /// <summary>The keys and gamepads of both players, which the host turns into their axes each frame.</summary>
+    public KeyBindings Bindings { get; set; } = KeyBindings.Defaults();
     public ISettingsStore Settings { get; set; }
     public Random Random { get; private set; }
     public int Seed { get; private set; }

@@ -35,11 +35,18 @@ public sealed class HeadlessHost : IDisposable
     /// </summary>
     public InputEventQueue Events { get; } = new();
 
+    /// <summary>
+    /// When on, each frame turns the held keys into both players' axes and skill keys through the context's
+    /// <see cref="EngineContext.Bindings"/> (no gamepads), as the window host does; off, the axes stay as set.
+    /// </summary>
+    public bool ApplyBindings { get; set; }
+
     /// <summary>Runs one frame with the input set since the last frame; edges (down/up, typed text) then clear.</summary>
     public void Frame()
     {
         Context.MakeCurrent();
         Events.Deliver(Context.Input);
+        if (ApplyBindings) Context.Bindings.Apply(Context.Input, ReadOnlySpan<KeyBindings.Pad>.Empty);
         Engine.Frame(FrameSeconds);
         Context.Input.BeginFrame();
         ThrowNewExceptions();

@@ -10,6 +10,8 @@ public enum Key
     Space, Enter, Escape, Backspace, Tab, Left, Right, Up, Down, Delete, Home, End,
     LeftShift, RightShift, LeftControl, RightControl, F1, F2, F3, F4, F5, F6, F7, F8, F9, F10, F11, F12,
     GamepadA, GamepadB, GamepadStart,
+    /// <summary>Held while any of a player's skill keys (or its gamepad's A) is held; written by <see cref="KeyBindings"/>.</summary>
+    Player1Skill, Player2Skill,
 }
 
 /// <summary>
@@ -31,6 +33,11 @@ public sealed class InputState
     public float ScrollDelta;
     public float AxisHorizontal;
     public float AxisVertical;
+    /// <summary>The second player's axes from its keys or gamepad (<see cref="KeyBindings"/>); 0 with one person playing.</summary>
+    public float AxisHorizontal2;
+    public float AxisVertical2;
+    /// <summary>Set by the game while two people share the machine: the keys split between them (<see cref="KeyBindings"/>).</summary>
+    public bool TwoPlayers;
     /// <summary>The on-screen stick's axes, written by the UI; <see cref="Input.GetAxis"/> reads whichever of the stick and the keys/gamepad is pushed further.</summary>
     public float StickHorizontal;
     public float StickVertical;
@@ -69,6 +76,7 @@ public sealed class InputState
         held.Clear();
         if (PointerHeld) { PointerHeld = false; PointerUp = true; }
         AxisHorizontal = AxisVertical = 0;
+        AxisHorizontal2 = AxisVertical2 = 0;
     }
 }
 
@@ -86,13 +94,25 @@ public static class Input
     public static float ScrollDelta => S.ScrollDelta;
     public static string TypedText => S.Typed.ToString();
 
-    /// <summary>"Horizontal" or "Vertical", −1..1: the on-screen stick or the keyboard / gamepad's left stick, whichever is pushed further.</summary>
+    /// <summary>
+    /// "Horizontal" or "Vertical", −1..1: the on-screen stick or the keyboard / gamepad's left stick, whichever is
+    /// pushed further; "Horizontal2" and "Vertical2": the second player's keys or gamepad (it has no on-screen stick).
+    /// </summary>
     public static float GetAxis(string name) => name switch
     {
         "Horizontal" => Stronger(S.StickHorizontal, S.AxisHorizontal),
         "Vertical" => Stronger(S.StickVertical, S.AxisVertical),
+        "Horizontal2" => Math.Clamp(S.AxisHorizontal2, -1f, 1f),
+        "Vertical2" => Math.Clamp(S.AxisVertical2, -1f, 1f),
         _ => 0f,
     };
+
+    /// <summary>Whether two people share the machine (the game sets it for a two-player match).</summary>
+    public static bool TwoPlayers
+    {
+        get => S.TwoPlayers;
+        set => S.TwoPlayers = value;
+    }
 
     private static float Stronger(float a, float b) => Math.Clamp(MathF.Abs(a) >= MathF.Abs(b) ? a : b, -1f, 1f);
 }

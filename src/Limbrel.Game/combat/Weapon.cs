@@ -158,7 +158,7 @@ public class Weapon : Component
         var p = playerInfomation;
         if (p != null && p.isAngry)
         {
-            if (!p.isPlayer)
+            if (!p.PlayedByPerson)
             {
                 if (p.DataAiEnemy != null && p.DataAiEnemy.IS_USER_SKILL) p.isUseAngry = true;
             }

@@ -6,12 +6,19 @@ namespace Tarvex.Limbrel;
 /// The colour index each fighter wears. The player wears the stored "COLOR_PLAYER". The opponent wears the stored
 /// "COLOR_ENEMY" unless that would dress it in the player's own colour (the player may pick the opponent's colour
 /// after the menu drew it, and a fresh store holds 0 for both): then it wears the next colour of the table that
-/// differs, so the two fighters never look alike in a clinch.
+/// differs, so the two fighters never look alike in a clinch. In a two-player match each side wears its own pick
+/// ("VERSUS_COLOR_1", "VERSUS_COLOR_2") under the same rule.
 /// </summary>
 public static class FighterColourIndex
 {
     public static int Of(bool isPlayer)
     {
+        if (GameManager.Instance?.isVersus == true)
+        {
+            // two players wear their own picks, never the same colour
+            int first = StoredSettings.GetInt(VERSUS_UPDATE.COLOR_1);
+            return isPlayer ? first : Opponent(StoredSettings.GetInt(VERSUS_UPDATE.COLOR_2), first);
+        }
         int player = StoredSettings.GetInt(PLAYER_UPDATE.COLOR_PLAYER);
         return isPlayer ? player : Opponent(StoredSettings.GetInt(ENEMY_UPDATE.COLOR_ENEMY), player);
     }

@@ -108,6 +108,20 @@ public static class TEXT_ID
     /// <summary>The opponent's attack.</summary>
     public const int HUD_ENEMY_ATK = 149;
 
+    // The two-player mode: its menu button and picker, the HUD's names and key hints, its end panel.
+    public const int VERSUS_MODE = 230;
+    public const int VERSUS_PLAYER_1 = 231;
+    public const int VERSUS_PLAYER_2 = 232;
+    public const int VERSUS_WINS_1 = 233;
+    public const int VERSUS_WINS_2 = 234;
+    /// <summary>The picker's start button.</summary>
+    public const int VERSUS_FIGHT = 235;
+    /// <summary>The end panel's way back to the menu.</summary>
+    public const int VERSUS_MENU = 236;
+    /// <summary>The key hints' labels, each followed by ": " and the keys.</summary>
+    public const int VERSUS_HINT_MOVE = 237;
+    public const int VERSUS_HINT_SKILL = 238;
+
     /// <summary>The weapon picker's names: weapon k (its stored index) is row WEAPON_NAME_FIRST + k, through 204.</summary>
     public const int WEAPON_NAME_FIRST = 180;
 }

@@ -137,7 +137,7 @@ public sealed class PlayerDirection : Component
         else
         {
             if (p.playerType != PLAYER_TYPE.MOVER) return;
-            d = p.isPlayer ? FromJoystick() : ComputerDirection();
+            d = p.isPlayer ? FromJoystick() : p.secondPlayer ? FromSecondPlayer() : ComputerDirection();
             lean = sinkBias;
         }
 
@@ -160,7 +160,7 @@ public sealed class PlayerDirection : Component
         if (charging && AbilityControl == JumpChargeSteps)
         {
             AbilityControl = 0;
-            if (!p.isPlayer && p.dataAiEnemy != null && !p.dataAiEnemy.IS_JUMP) return;
+            if (!p.PlayedByPerson && p.dataAiEnemy != null && !p.dataAiEnemy.IS_JUMP) return;
             AudioManager.OnPlayClipPlayerJump();
             rg2DPoint?.AddForce(new Vector2(direction.X, direction.Y * 0.5f) * 100f, ForceMode.Impulse);
         }
@@ -179,7 +179,7 @@ public sealed class PlayerDirection : Component
             return;
         }
         float s = g == GAME_TYPER.REVIVAL ? ReturnSpeed
-            : p.isPlayer ? speed * speedPlus
+            : p.PlayedByPerson ? speed * speedPlus
             : speed * (p.dataAiEnemy?.SPEED ?? 1f) * speedPlus;
         var v = direction * s;
         if (v.Y > 0f)
@@ -215,6 +215,10 @@ public sealed class PlayerDirection : Component
         if (ring != null && d != Vector2.Zero) ring.LocalRotation = MathF.Atan2(-d.X, d.Y) * 180f / MathF.PI;
         return d;
     }
+
+    /// <summary>The second player's keys or gamepad, as the player's stick (it has no on-screen stick or direction ring).</summary>
+    private Vector2 FromSecondPlayer() =>
+        Normalise(new Vector2(Devx + Input.GetAxis("Horizontal2"), Devy + Input.GetAxis("Vertical2")));
 
     private Vector2 ComputerDirection()
     {

@@ -16,6 +16,11 @@ public sealed class PlayerInfomation : Component, IDeath
     public float heath = 100f;
     public float attrack = 10f;
     public bool isPlayer;
+    /// <summary>
+    /// The opponent's side is played by a second person at the same machine (the two-player mode): it steers and
+    /// fires as the player does, from the second player's keys, and no computer profile or timer drives it.
+    /// </summary>
+    public bool secondPlayer;
     /// <summary>The mask drawn on the head.</summary>
     public SpriteRenderer? Mask;
     public Transform? parentWeapon;
@@ -89,6 +94,8 @@ public sealed class PlayerInfomation : Component, IDeath
 
     public float Attrack { get => attrack; set => attrack = value; }
     public bool IsPlayer => isPlayer;
+    /// <summary>A person steers this fighter: the player, or the second player of a two-player match.</summary>
+    public bool PlayedByPerson => isPlayer || secondPlayer;
     public PlayerDirection? PlayerDirection => playerDirection;
     public Transform?[] WeaponPos { get => weaponPos; set => weaponPos = value; }
     public bool IsDetecsion { get => isDetecsion; set => isDetecsion = value; }
@@ -189,11 +196,13 @@ public sealed class PlayerInfomation : Component, IDeath
     protected override void Start()
     {
         round = 0;
-        if (!isPlayer) return;
+        if (!PlayedByPerson) return;
         var rows = GameManager.Instance?.Data?.databasePlayer;
         if (rows == null || rows.Count == 0) return;
-        int atk = StoredSettings.GetInt(PLAYER_UPDATE.ATK_PLAYER);
-        int hp = StoredSettings.GetInt(PLAYER_UPDATE.HP_PLAYER);
+        // two people at one machine fight on equal terms: both at the first row, whatever one of them has bought
+        bool versus = GameManager.Instance?.isVersus == true;
+        int atk = versus ? 0 : StoredSettings.GetInt(PLAYER_UPDATE.ATK_PLAYER);
+        int hp = versus ? 0 : StoredSettings.GetInt(PLAYER_UPDATE.HP_PLAYER);
         if (atk >= 0 && atk < rows.Count) attrack = rows[atk].ATK_PLAYER;
         else Debug.LogError($"no upgrade row {atk} for the player's attack");
         if (hp >= 0 && hp < rows.Count) Heath = rows[hp].HP_PLAYER;
@@ -215,7 +224,7 @@ public sealed class PlayerInfomation : Component, IDeath
         }
         if (spFaceColor != null && Color.TryParseHtml(new COLOR_PLAYER(FighterColourIndex.Of(isPlayer)).sColor, out var face))
             spFaceColor.Color = face;
-        if (isPlayer) curHeath = heath;
+        if (PlayedByPerson) curHeath = heath;
         var catalogue = weaponManager?.WeaponPrefabs;
         if (catalogue != null && nameWeapon >= 0 && nameWeapon < catalogue.Count && rotationWeapon != null)
         {
@@ -404,7 +413,7 @@ public sealed class PlayerInfomation : Component, IDeath
         {
             Angry = angry - AngerFull / first.timeAngryReduce * dt;
         }
-        if (!isPlayer && timeAiCoundown >= 0f)
+        if (!PlayedByPerson && timeAiCoundown >= 0f)
         {
             timeAiCoundown -= dt;
             if (timeAiCoundown <= 0f)
@@ -418,6 +427,14 @@ public sealed class PlayerInfomation : Component, IDeath
     private void UseSkill()
     {
         for (int i = 0; i < _weapon.Count; i++) _weapon[i].UseSkillNomarl();
+    }
+
+    /// <summary>The second player let go of its skill key: every enabled weapon piece fires its skill, as the player's do.</summary>
+    public void UseSkillOfSecondPlayer()
+    {
+        if (!secondPlayer) return;
+        for (int i = 0; i < _weapon.Count; i++)
+            if (_weapon[i] is { Enabled: true } w && w.GameObject.ActiveInHierarchy) w.UseSkillNomarl();
     }
 
     public void Death() => StartRoutine(ActionDeath());

@@ -12,6 +12,11 @@ namespace Tarvex.Limbrel;
 ///
 /// The first side with two round wins takes the match. After a lost round the player may stand up once per match
 /// through a rewarded video; a won match raises the stored "STAGE" by one.
+///
+/// In a two-player match (<see cref="isVersus"/>, the stored "VERSUS_MODE") the opponent's side is a second person:
+/// both fighters wear the picks of the two-player keys, fight on equal terms and are steered from the two players'
+/// keys. The rounds, banner, deaths, pop-up, rebirth and walk back are the same; there is no revival offer, no
+/// stage rise, no level log, no gold and no interstitial after it, and the end panel names the winner.
 /// </summary>
 public sealed class GameManager : Component
 {
@@ -60,6 +65,8 @@ public sealed class GameManager : Component
     public int round = 1;
     /// <summary>The match state; the fighters' revival routine stores into it directly (no entry action).</summary>
     public GAME_TYPER gameType = GAME_TYPER.NOMARL;
+    /// <summary>The match is a two-player match (read from the stored "VERSUS_MODE" when the scene is enabled).</summary>
+    public bool isVersus;
     public int indexUiHeath;
     public int checkRound;
 
@@ -102,6 +109,14 @@ public sealed class GameManager : Component
                 case GAME_TYPER.WIN_ROUND:
                     EndFight();
                     if (player != null) player.Round += 1;
+                    break;
+                case GAME_TYPER.WIN when isVersus:
+                    EndFight();
+                    uiGame?.ActiveUiVersusEnd(true);
+                    break;
+                case GAME_TYPER.LOSE when isVersus:
+                    EndFight();
+                    uiGame?.ActiveUiVersusEnd(false);
                     break;
                 case GAME_TYPER.WIN:
                     EndFight();
@@ -146,6 +161,7 @@ public sealed class GameManager : Component
     protected override void OnDestroy()
     {
         if (Instance == this) Instance = null;
+        if (isVersus) Input.TwoPlayers = false;
     }
 
     protected override void OnEnable()
@@ -162,11 +178,22 @@ public sealed class GameManager : Component
         }
         Round = 1;
         isRevival = false;
-        CreatCharacterPlayer(StoredSettings.GetInt(PLAYER_UPDATE.MASK_PLAYER), StoredSettings.GetInt(PLAYER_UPDATE.WEAPON_PLAYER));
-        int enemyMask = StoredSettings.GetInt(STRINGNAME.PLAY_WITH_COM) != 0
-            ? new CHECK_SKIN_ID(data).id
-            : StoredSettings.GetInt(STRINGNAME.ENEMY_MASK_ONLINE);
-        CreatCharacterEnemy(enemyMask, StoredSettings.GetInt(ENEMY_UPDATE.WEAPON_ENEMY));
+        isVersus = StoredSettings.GetInt(VERSUS_UPDATE.MODE) == 1;
+        // the keyboard splits between the two players while the match runs
+        Input.TwoPlayers = isVersus;
+        if (isVersus)
+        {
+            CreatCharacterPlayer(StoredSettings.GetInt(VERSUS_UPDATE.MASK_1), StoredSettings.GetInt(VERSUS_UPDATE.WEAPON_1));
+            CreatSecondPlayer(StoredSettings.GetInt(VERSUS_UPDATE.MASK_2), StoredSettings.GetInt(VERSUS_UPDATE.WEAPON_2));
+        }
+        else
+        {
+            CreatCharacterPlayer(StoredSettings.GetInt(PLAYER_UPDATE.MASK_PLAYER), StoredSettings.GetInt(PLAYER_UPDATE.WEAPON_PLAYER));
+            int enemyMask = StoredSettings.GetInt(STRINGNAME.PLAY_WITH_COM) != 0
+                ? new CHECK_SKIN_ID(data).id
+                : StoredSettings.GetInt(STRINGNAME.ENEMY_MASK_ONLINE);
+            CreatCharacterEnemy(enemyMask, StoredSettings.GetInt(ENEMY_UPDATE.WEAPON_ENEMY));
+        }
         if (cameraDual != null)
         {
             cameraDual.Player = player?.BodyCameraFolllow;
@@ -175,14 +202,15 @@ public sealed class GameManager : Component
         AudioManager.OnStopBGAudio();
         // with no arena to draw from the match is fought on the camera's plain background
         if (imgBG != null && bgs.Count > 0) _ = new CREAT_BACK_GROUND(imgBG, bgs[GameRandom.Range(0, bgs.Count)]);
+        if (isVersus) return;
         if (StoredSettings.GetInt(STRINGNAME.FIRTS_GAME) == 0) StoredSettings.SetInt(STRINGNAME.FIRTS_GAME, 1);
     }
 
     protected override void Start()
     {
         StartRoutine(AnimRound());
-        // a match of this run has started: the menu may show an interstitial on the way back
-        if (LanguageAndFlag.indexReward == 0) LanguageAndFlag.indexReward = 1;
+        // a match of this run has started: the menu may show an interstitial on the way back (not after two players)
+        if (!isVersus && LanguageAndFlag.indexReward == 0) LanguageAndFlag.indexReward = 1;
     }
 
     private IEnumerator AnimRound()
@@ -212,6 +240,16 @@ public sealed class GameManager : Component
         _ = new SET_UP_START_ENEMY(enemy, data.databases, 1, uiGame);
     }
 
+    /// <summary>The second player's fighter: the opponent's template, dressed with its own picks and no computer strength.</summary>
+    private void CreatSecondPlayer(int nameSkin, int nameWeapon)
+    {
+        if (enemyTemplate == null) return;
+        enemy = enemyTemplate(EnemySpawn);
+        enemy.secondPlayer = true;
+        enemy.SetUpCharacter(nameSkin, nameWeapon, skinManager, weaponManager, uiGame?.AvatarEnemy, uiGame?.FaceEnemy);
+        AddBoxCheck(enemy);
+    }
+
     /// <summary>The start-mark sensor rides on the fighter's root body, the body the locomotion moves.</summary>
     private static void AddBoxCheck(PlayerInfomation fighter)
     {
@@ -227,7 +265,7 @@ public sealed class GameManager : Component
     /// <summary>After a death: offer the revival after a lost round (once per match), else the end-of-round pop-up.</summary>
     public void checkEndRound()
     {
-        if (gameType != GAME_TYPER.WIN_ROUND && !isRevival)
+        if (gameType != GAME_TYPER.WIN_ROUND && !isRevival && !isVersus)
         {
             uiGame?.ActiveUiGameRevival();
             return;
@@ -287,7 +325,8 @@ public sealed class GameManager : Component
     public void RecoveCharacter()
     {
         player?._Reborn();
-        if (enemy != null)
+        if (enemy != null && isVersus) enemy._Reborn();
+        else if (enemy != null)
             ResetCharacter(enemy, () => _ = new SET_UP_START_ENEMY(enemy, data.databases, round, uiGame));
     }
 

@@ -60,6 +60,12 @@ public static class HeadlessMatch
         /// <summary>Who plays the player's side (the bot that fights by default).</summary>
         public MatchBotKind Bot;
         /// <summary>
+        /// A two-player match: the bot plays both sides through the two players' keys (<see cref="VersusBots"/>);
+        /// <see cref="PlayerWeapon"/> and <see cref="EnemyWeapon"/> are the first and second player's weapons. With
+        /// <see cref="MatchBotKind.Passive"/> the first player never touches its keys.
+        /// </summary>
+        public bool Versus;
+        /// <summary>
         /// A behaviour's exception is counted in the outcome and the match plays on (the command line, the simulator);
         /// when off, the host throws it again from its frame, so a test fails on the first one with its stack trace.
         /// </summary>
@@ -102,6 +108,7 @@ public static class HeadlessMatch
         if (o.TelemetryUrl != null) StartTelemetry(host, o.TelemetryUrl);
         host.Context.Scenes.LoadNow(MainPlayScene.Name);
         var bot = new MatchBot(seed);
+        var versusBots = o.Versus && playback == null ? new VersusBots(seed) : null;
         var viewer = new HeadlessAdViewer();
         var finger = new PointerTap();
         bool revivalAsked = false, revived = false;
@@ -117,6 +124,12 @@ public static class HeadlessMatch
                 var f = playback.Frames[i];
                 f.Apply(host.Input);
                 host.FrameSeconds = f.Seconds;
+            }
+            else if (versusBots != null)
+            {
+                versusBots.Drive(host.Input, host.Context.Bindings, o.Bot == MatchBotKind.Normal);
+                // the keys become both players' axes before the frame is recorded, as the window host reads them
+                host.Context.Bindings.Apply(host.Input, ReadOnlySpan<KeyBindings.Pad>.Empty);
             }
             else if (o.Bot == MatchBotKind.Normal) bot.Drive(host.Input);
             if (takeRevival)
@@ -175,6 +188,18 @@ public static class HeadlessMatch
     /// <summary>The menu's choices, as the stored settings carry them into a match.</summary>
     private static void Prepare(Options o)
     {
+        if (o.Versus)
+        {
+            // the picker's choices: the weapons asked for (the first weapon otherwise), two masks, two colours
+            StoredSettings.SetInt(VERSUS_UPDATE.MODE, 1);
+            StoredSettings.SetInt(VERSUS_UPDATE.WEAPON_1, o.PlayerWeapon ?? 0);
+            StoredSettings.SetInt(VERSUS_UPDATE.WEAPON_2, o.EnemyWeapon ?? 0);
+            StoredSettings.SetInt(VERSUS_UPDATE.MASK_1, 0);
+            StoredSettings.SetInt(VERSUS_UPDATE.MASK_2, 1);
+            StoredSettings.SetInt(VERSUS_UPDATE.COLOR_1, 0);
+            StoredSettings.SetInt(VERSUS_UPDATE.COLOR_2, 1);
+            return;
+        }
         StoredSettings.SetInt(STRINGNAME.PLAY_WITH_COM, 1);
         if (o.Stage is int s) StoredSettings.SetInt(KEY_STRING.STAGE, Math.Max(0, s));
         if (o.PlayerWeapon is int pw) StoredSettings.SetInt(PLAYER_UPDATE.WEAPON_PLAYER, pw);

@@ -63,8 +63,12 @@ public sealed class MatchBot
     private float facing;
     private bool firing;
 
-    public MatchBot(int seed)
+    /// <summary>The bot plays the opponent's side (the second player of a two-player match): it heads for the player's fighter.</summary>
+    private readonly bool secondSide;
+
+    public MatchBot(int seed, bool secondSide = false)
     {
+        this.secondSide = secondSide;
         random = new Random(unchecked(seed * 7919 + 17));
         skill = random.NextDouble();
         double weakness = 1.0 - skill;
@@ -121,7 +125,7 @@ public sealed class MatchBot
             return;
         }
 
-        float dx = cam.Enemy.Position.X - cam.Player.Position.X;
+        float dx = Other(cam).Position.X - Own(cam).Position.X;
         if (facing == 0f) facing = dx >= 0 ? 1f : -1f;
         else if (dx * facing < -TurnDistance) facing = -facing;
         Choose(MathF.Abs(dx));
@@ -185,9 +189,13 @@ public sealed class MatchBot
     private static void Centre(InputState input) => input.AxisHorizontal = input.AxisVertical = 0;
 
     /// <summary>Pushes the stick fully along the line from the player's fighter to the opponent.</summary>
-    private static void Aim(InputState input, CameraDual cam)
+    /// <summary>The tracked point of the bot's own fighter, and of the one it fights.</summary>
+    private Transform Own(CameraDual cam) => (secondSide ? cam.Enemy : cam.Player)!;
+    private Transform Other(CameraDual cam) => (secondSide ? cam.Player : cam.Enemy)!;
+
+    private void Aim(InputState input, CameraDual cam)
     {
-        var d = cam.Enemy!.Position - cam.Player!.Position;
+        var d = Other(cam).Position - Own(cam).Position;
         float len = d.Length();
         if (len < 1e-5f) { Centre(input); return; }
         input.AxisHorizontal = d.X / len;

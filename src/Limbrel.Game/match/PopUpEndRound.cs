@@ -3,7 +3,8 @@ using Limbrel.Engine;
 namespace Tarvex.Limbrel;
 
 /// <summary>
-/// The end-of-round pop-up: round won (gold) or lost (red) and the score. Its timeline then calls, in this order,
+/// The end-of-round pop-up: round won (gold) or lost (red) and the score; in a two-player match the round's
+/// winner by name. Its timeline then calls, in this order,
 /// <see cref="DoAudioEndRound"/>, <see cref="CheckWinOrLose"/> and <see cref="OnDesActiveThis"/>.
 /// </summary>
 public sealed class PopUpEndRound : Component
@@ -29,7 +30,13 @@ public sealed class PopUpEndRound : Component
             sTextWin = new TEXT_LOCAL_LANGUAGE_TO_STRING(data, TEXT_ID.ROUND_WON).s;
             sTextLose = new TEXT_LOCAL_LANGUAGE_TO_STRING(data, TEXT_ID.ROUND_LOST).s;
         }
-        if (isPlayerWin)
+        if (GameManager.Instance?.isVersus == true)
+        {
+            // two players: the round's winner by name, in gold
+            ResultText = VersusText.Of(data, isPlayerWin ? TEXT_ID.VERSUS_PLAYER_1 : TEXT_ID.VERSUS_PLAYER_2);
+            ResultColor = YellowColor;
+        }
+        else if (isPlayerWin)
         {
             ResultText = string.Format(sTextWin);
             ResultColor = YellowColor;

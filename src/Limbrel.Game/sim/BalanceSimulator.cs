@@ -55,7 +55,7 @@ public static class BalanceSimulator
         var options = new HeadlessMatch.Options
         {
             Seed = seed, Stage = stage, PlayerWeapon = pw, EnemyWeapon = ew, DataJson = o.DataJson, Tally = tally, Record = record, Quiet = true,
-            PowerLevel = levels?.Power, HealthLevel = levels?.Health, Bot = o.Bot, CountExceptions = o.CountExceptions,
+            PowerLevel = levels?.Power, HealthLevel = levels?.Health, Bot = o.Bot, CountExceptions = o.CountExceptions, Versus = o.Versus,
         };
         var watch = Stopwatch.StartNew();
         var outcome = HeadlessMatch.Play(options);

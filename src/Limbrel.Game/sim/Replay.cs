@@ -19,7 +19,7 @@ namespace Tarvex.Limbrel;
 public sealed class Replay
 {
     public const string Magic = "LIMBRPLY";
-    public const ushort FormatVersion = 2;
+    public const ushort FormatVersion = 3;
     /// <summary>Limits that a sound file stays far below (a 15-minute match at 60 frames per second is 54,000 frames).</summary>
     public const int MaxFrames = 1_000_000, MaxSettings = 256, MaxTextBytes = 4 << 20;
     /// <summary>A stored setting's text in a replay (the longest the game writes, the inventory, is a few hundred bytes).</summary>
@@ -90,6 +90,7 @@ public sealed class Replay
                 w.Write(f.Seconds); w.Write(f.Horizontal); w.Write(f.Vertical);
                 w.Write(f.PointerX); w.Write(f.PointerY); w.Write(f.PointerHeld);
                 w.Write(f.KeysLow); w.Write(f.KeysHigh);
+                w.Write(f.Horizontal2); w.Write(f.Vertical2);
             }
             End.Write(w);
         }
@@ -191,8 +192,9 @@ public sealed class Replay
         for (int i = 0; i < frames; i++)
         {
             var f = new ReplayFrame(r.ReadSingle(), r.ReadSingle(), r.ReadSingle(), r.ReadSingle(), r.ReadSingle(), r.ReadBoolean(),
-                r.ReadUInt64(), r.ReadUInt64());
+                r.ReadUInt64(), r.ReadUInt64(), r.ReadSingle(), r.ReadSingle());
             if (!float.IsFinite(f.Seconds) || f.Seconds < 0 || f.Seconds > 1 || !float.IsFinite(f.Horizontal) || !float.IsFinite(f.Vertical)
+                || !float.IsFinite(f.Horizontal2) || !float.IsFinite(f.Vertical2)
                 || !float.IsFinite(f.PointerX) || !float.IsFinite(f.PointerY))
                 throw new InvalidDataException($"frame {i} holds impossible values");
             rep.Frames.Add(f);
@@ -233,6 +235,9 @@ public sealed class Replay
         (STRINGNAME.FLAG_ENEMY, ReplaySettingKind.Int), (STRINGNAME.NAME_ENEMY, ReplaySettingKind.Int),
         (STRINGNAME.FIRTS_GAME, ReplaySettingKind.Int), (STRINGNAME.DATA_INVENTORY, ReplaySettingKind.String),
         (STRINGNAME.SOUND, ReplaySettingKind.Float), (STRINGNAME.SOUND_EFFECT, ReplaySettingKind.Float),
+        (VERSUS_UPDATE.MODE, ReplaySettingKind.Int), (VERSUS_UPDATE.PLAYED, ReplaySettingKind.Int),
+        (VERSUS_UPDATE.WEAPON_1, ReplaySettingKind.Int), (VERSUS_UPDATE.MASK_1, ReplaySettingKind.Int), (VERSUS_UPDATE.COLOR_1, ReplaySettingKind.Int),
+        (VERSUS_UPDATE.WEAPON_2, ReplaySettingKind.Int), (VERSUS_UPDATE.MASK_2, ReplaySettingKind.Int), (VERSUS_UPDATE.COLOR_2, ReplaySettingKind.Int),
     };
 
     /// <summary>Keeps the match keys the store holds now.</summary>

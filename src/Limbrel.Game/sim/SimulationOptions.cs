@@ -22,6 +22,8 @@ public sealed class SimulationOptions
     public string? DataJson;
     /// <summary>Who plays the player's side of every match.</summary>
     public MatchBotKind Bot;
+    /// <summary>Two-player matches: the bot plays both sides through the two players' keys.</summary>
+    public bool Versus;
     /// <summary>When set, every match's recording is saved there as match-SEED.replay.</summary>
     public string? ReplayFolder;
     /// <summary>A match's exceptions are counted in its outcome and it plays on (the command); off, the first one fails the run.</summary>

@@ -10,7 +10,7 @@ public class Katanas : Weapon
     public override void UseSkillNomarl()
     {
         var p = playerInfomation;
-        if (p == null || !p.isAngry || !p.isPlayer) return;
+        if (p == null || !p.isAngry || !p.PlayedByPerson) return;
         CountSkill();
         p.intDirection = -1;
         p.isUseAngry = true;

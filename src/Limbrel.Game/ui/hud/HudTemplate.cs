@@ -76,12 +76,14 @@ public static class HudTemplate
         BuildTopCentre(hud, root);
         BuildStick(hud, root);
         BuildKeyHint(hud, root);
+        BuildVersusHints(hud, root);
         hud.panelGameRevival = BuildRevivalPanel(hud, root);
         hud.panelGameWin = WinPanelTemplate.Build(hud, root);
         hud.panelGameLose = LosePanelTemplate.Build(hud, root);
+        hud.panelVersusEnd = VersusEndPanelTemplate.Build(root);
         PausePanelTemplate.Build(root, hud);
         hud.panelNetWorkEror = BuildNetworkPanel(hud, root);
-        foreach (var p in new[] { hud.panelGameRevival, hud.panelGameWin, hud.panelGameLose, hud.panelGamePause, hud.panelNetWorkEror })
+        foreach (var p in new[] { hud.panelGameRevival, hud.panelGameWin, hud.panelGameLose, hud.panelGamePause, hud.panelNetWorkEror, hud.panelVersusEnd.GameObject })
             p?.SetActive(false);
         if (activate) canvas.GameObject.SetActive(true);
         return hud;
@@ -218,6 +220,7 @@ public static class HudTemplate
 
         var line = UiBuild.Rect(root, "StageLine", UiBuild.Top, new Vector2(0, -Margin - PauseSize - 4), new Vector2(720, 40));
         line.GameObject.AddComponent<FitCanvasWidth>().fraction = StageLineShare;
+        hud.stageLine = line.GameObject;
         // a dark pill keeps the small print readable over bright skies
         var pill = UiBuild.Image(UiBuild.Fill(line.Transform, "Backing", -18, -2, -18, -2), TextBacking, ImageShape.RoundedRect);
         pill.CornerRadius = 22;
@@ -273,6 +276,35 @@ public static class HudTemplate
         hud.txtLocal.Add(new TEXT_LOCAL_LANGUAGE_INFO(move, TEXT_ID.HINT_MOVE));
         hud.txtLocal.Add(new TEXT_LOCAL_LANGUAGE_INFO(skill, TEXT_ID.HINT_SKILL));
         hud.keyHint = hint.GameObject;
+    }
+
+    /// <summary>The width of each two-player key hint, and the share of the canvas it may take.</summary>
+    public const float VersusHintWidth = 640f, VersusHintShare = 0.4f;
+
+    /// <summary>
+    /// The two players' key hints of the first two-player match: the first player's bottom-left, the second's
+    /// bottom-right, each under its own fighter; the HUD fills in the keys of the bindings.
+    /// </summary>
+    private static void BuildVersusHints(UIGamePlayManager hud, Transform root)
+    {
+        for (int i = 0; i < 2; i++)
+        {
+            bool first = i == 0;
+            var corner = first ? UiBuild.BottomLeft : UiBuild.BottomRight;
+            var hint = UiBuild.Rect(root, first ? "KeyHintPlayer1" : "KeyHintPlayer2", corner,
+                new Vector2(first ? Margin : -Margin, BannerInset + 16), new Vector2(VersusHintWidth, 110));
+            hint.GameObject.AddComponent<FitCanvasWidth>().fraction = VersusHintShare;
+            var bg = UiBuild.Image(hint, new Color(0.106f, 0.145f, 0.251f, 0.7f), ImageShape.RoundedRect);
+            bg.CornerRadius = 24;
+            var move = UiBuild.Text(UiBuild.Rect(hint.Transform, "Move", UiBuild.Top, new Vector2(0, -8), new Vector2(VersusHintWidth - 40, 46)),
+                first ? "Move: W A S D" : "Move: ↑ ← ↓ →", SmallSize, Color.White, bold: true);
+            var skill = UiBuild.Text(UiBuild.Rect(hint.Transform, "Skill", UiBuild.Bottom, new Vector2(0, 8), new Vector2(VersusHintWidth - 40, 46)),
+                first ? "Skill (release): Space" : "Skill (release): Enter / Right Ctrl", SmallSize, Gold);
+            move.ShrinkToFit = skill.ShrinkToFit = true;
+            if (first) { hud.keyHintFirst = hint.GameObject; hud.txtHintMoveFirst = move; hud.txtHintSkillFirst = skill; }
+            else { hud.keyHintSecond = hint.GameObject; hud.txtHintMoveSecond = move; hud.txtHintSkillSecond = skill; }
+            hint.GameObject.SetActive(false);
+        }
     }
 
     private static RectTransform CentredPanel(Transform root, string name, Vector2 size, out GameObject shade, bool pop = true)

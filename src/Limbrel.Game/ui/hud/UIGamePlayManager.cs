@@ -31,6 +31,8 @@ public sealed class UIGamePlayManager : Component
     public List<Image> matchEnemy = new();
     public Sprite? spMatchNomarl, spMatchWin;
     public GameObject? panelGameWin, panelGameLose, panelGameRevival, panelGamePause, panelNetWorkEror;
+    /// <summary>The end panel of a two-player match: the winner, the score, a rematch or the menu.</summary>
+    public UiVersusEnd? panelVersusEnd;
     public Animator? anim;
     public Round? animRound;
     public Transform? imgBaseRotation;
@@ -46,6 +48,12 @@ public sealed class UIGamePlayManager : Component
     public List<TEXT_LOCAL_LANGUAGE_INFO> txtLocal = new();
     /// <summary>The key hint shown on the first match.</summary>
     public GameObject? keyHint;
+    /// <summary>The two players' key hints (under each side) shown on the first two-player match.</summary>
+    public GameObject? keyHintFirst, keyHintSecond;
+    /// <summary>The hints' lines: "Move: …" and "Skill: release …" with the keys of the bindings.</summary>
+    public Text? txtHintMoveFirst, txtHintSkillFirst, txtHintMoveSecond, txtHintSkillSecond;
+    /// <summary>The stage and opponent line (hidden in a two-player match: there is no stage).</summary>
+    public GameObject? stageLine;
 
     public Image? AvatarPlayer => avatarPlayer;
     public Image? AvatarEnemy => avatarEnemy;
@@ -62,8 +70,27 @@ public sealed class UIGamePlayManager : Component
         SetActive(panelGameLose, false);
         SetActive(panelGameRevival, false);
         SetActive(panelGamePause, false);
+        if (panelVersusEnd != null) panelVersusEnd.GameObject.SetActive(false);
         if (PopUpEndRound != null) PopUpEndRound.GameObject.SetActive(false);
-        ShowNamesAndFlags();
+        if (IsVersus) ShowVersusSides();
+        else ShowNamesAndFlags();
+    }
+
+    private static bool IsVersus => GameManager.Instance?.isVersus == true;
+
+    /// <summary>Two players: "PLAYER 1" and "PLAYER 2" without flags, and no stage line.</summary>
+    private void ShowVersusSides()
+    {
+        var data = GameManager.Instance?.Data;
+        if (txtNamePlayer != null) txtNamePlayer.Value = VersusText.Of(data, TEXT_ID.VERSUS_PLAYER_1);
+        if (txtNameEnemy != null) txtNameEnemy.Value = VersusText.Of(data, TEXT_ID.VERSUS_PLAYER_2);
+        SetActive(imgFlagPlayer?.GameObject, false);
+        SetActive(imgFlagEnemy?.GameObject, false);
+        SetActive(stageLine, false);
+        KeepBesideFlag(txtNamePlayer, TextAlign.Left);
+        KeepBesideFlag(txtNameEnemy, TextAlign.Right);
+        FitNamePlate(namePlatePlayer, txtNamePlayer);
+        FitNamePlate(namePlateEnemy, txtNameEnemy);
     }
 
     /// <summary>
@@ -136,7 +163,27 @@ public sealed class UIGamePlayManager : Component
     {
         ActJoyStick(false);
         TranslateLabels();
-        if (keyHint != null) keyHint.SetActive(isFirstMatch);
+        bool versus = IsVersus;
+        bool hints = versus && StoredSettings.GetInt(VERSUS_UPDATE.PLAYED) == 0;
+        if (keyHint != null) keyHint.SetActive(isFirstMatch && !versus);
+        SetActive(keyHintFirst, hints);
+        SetActive(keyHintSecond, hints);
+        if (hints) FillVersusHints();
+        if (versus) StoredSettings.SetInt(VERSUS_UPDATE.PLAYED, 1);
+    }
+
+    /// <summary>Each player's hint names the keys the bindings give it ("Move: W A S D", "Skill (release): Space").</summary>
+    private void FillVersusHints()
+    {
+        var data = GameManager.Instance?.Data;
+        var players = EngineContext.Current.Bindings.Players;
+        for (int i = 0; i < 2 && i < players.Length; i++)
+        {
+            var move = i == 0 ? txtHintMoveFirst : txtHintMoveSecond;
+            var skill = i == 0 ? txtHintSkillFirst : txtHintSkillSecond;
+            if (move != null) move.Value = VersusText.Of(data, TEXT_ID.VERSUS_HINT_MOVE) + ": " + KeyNames.Move(players[i]);
+            if (skill != null) skill.Value = VersusText.Of(data, TEXT_ID.VERSUS_HINT_SKILL) + ": " + KeyNames.Skill(players[i]);
+        }
     }
 
     /// <summary>Whether this is the player's first match (the key hint shows); the scene sets it when it is built.</summary>
@@ -145,9 +192,13 @@ public sealed class UIGamePlayManager : Component
 
     protected override void Update()
     {
-        // the keyboard's Space and the gamepad's A are the finger: releasing them fires the skill
-        if (joyStick != null && joyStick.ActiveInHierarchy && (Input.GetKeyUp(Key.Space) || Input.GetKeyUp(Key.GamepadA)))
-            EventManager.DoSetPlayerSkill();
+        // the keyboard's Space and the gamepad's A are the finger (with two players, each player's own skill
+        // keys): releasing them fires the skill
+        if (joyStick == null || !joyStick.ActiveInHierarchy) return;
+        bool first = Input.GetKeyUp(Key.Player1Skill) || (!Input.TwoPlayers && (Input.GetKeyUp(Key.Space) || Input.GetKeyUp(Key.GamepadA)));
+        if (first) EventManager.DoSetPlayerSkill();
+        if (Input.TwoPlayers && Input.GetKeyUp(Key.Player2Skill) && GameManager.Instance?.enemy is { secondPlayer: true } second)
+            second.UseSkillOfSecondPlayer();
     }
 
     private static void SetActive(GameObject? go, bool on)
@@ -169,7 +220,13 @@ public sealed class UIGamePlayManager : Component
         joystickControl?.OnResetJoyStick();
         if (joyStick != null) joyStick.SetActive(isActive);
         if (isActive) joystickWasShown = true;
-        else if (joystickWasShown && keyHint != null) keyHint.SetActive(false); // the hint stays for the first round's fight
+        else if (joystickWasShown)
+        {
+            // the hints stay for the first round's fight
+            if (keyHint != null) keyHint.SetActive(false);
+            SetActive(keyHintFirst, false);
+            SetActive(keyHintSecond, false);
+        }
     }
 
     public void ActiveUiGameWin() => OpenEndPanel(panelGameWin);
@@ -184,7 +241,18 @@ public sealed class UIGamePlayManager : Component
     {
         if (PopUpEndRound != null) PopUpEndRound.GameObject.SetActive(false);
         if (keyHint != null) keyHint.SetActive(false);
+        SetActive(keyHintFirst, false);
+        SetActive(keyHintSecond, false);
         SetActive(panel, true);
+    }
+
+    /// <summary>A two-player match is decided: the end panel names the winner (the first player when <paramref name="firstWon"/>).</summary>
+    public void ActiveUiVersusEnd(bool firstWon)
+    {
+        if (panelVersusEnd == null) return;
+        var gm = GameManager.Instance;
+        panelVersusEnd.SetUp(firstWon, gm?.player?.Round ?? 0, gm?.enemy?.Round ?? 0);
+        OpenEndPanel(panelVersusEnd.GameObject);
     }
     public void ActiveUiGameRevival() => SetActive(panelGameRevival, true);
 
