@@ -27,6 +27,7 @@ public sealed class LabelFitTests
     private static readonly string[] Screens =
     {
         "UiMain", UILoadFightingScene.Name, MainPlayScene.Name, EndScreenPreviewScene.WinName, EndScreenPreviewScene.LoseName,
+        "PreviewVersusMatch", "PreviewVersusEnd",
     };
 
     [Theory]

@@ -24,6 +24,22 @@ public static class UiMainScene
             ui => SceneManager.FindObjectOfType<LoadNamePlayer>(includeInactive: true)?.OnClickButtonPanelChangeFlag()));
         r.Register("UiMainNetwork", s => Preview(s, ui => ui.panelNetWorkEror?.SetActive(true)));
         r.Register("UiMainReset", s => Preview(s, ui => ui.OnClickButtonResetProgress()));
+        r.Register("UiMainVersus", s => Preview(s, ui => ui.OnClickTwoPlayers()));
+        r.Register("PreviewVersusMatch", s =>
+        {
+            // a two-player match as the picker starts it (the picks as stored, the key hints as on a first match)
+            GameServices.Ensure();
+            StoredSettings.SetInt(VERSUS_UPDATE.MODE, 1);
+            MainPlayScene.Build(s);
+        });
+        r.Register("PreviewVersusEnd", s =>
+        {
+            GameServices.Ensure();
+            StoredSettings.SetInt(VERSUS_UPDATE.MODE, 1);
+            MainPlayScene.Build(s);
+            var opener = new GameObject("Opener").AddComponent<PanelOpener>();
+            opener.steps.Add((1f, () => GameManager.Instance?.uiGame?.ActiveUiVersusEnd(false)));
+        });
         r.Register("MainPlayPause", s =>
         {
             GameServices.Ensure();
@@ -78,6 +94,7 @@ public static class UiMainScene
         loadName.imgFlagPlayer[1] = ui.imgFlagPlayer;
         ui.panelNetWorkEror = MenuLayout.NetworkPanel(root, ui);
         ui.panelReset = MenuLayout.ResetPanel(root, ui);
+        ui.panelVersus = VersusPickerTemplate.Build(root, ui, skin).GameObject;
 
         var keys = uiObject.AddComponent<MenuKeys>();
         keys.ui = ui;
@@ -87,6 +104,7 @@ public static class UiMainScene
         keys.flagList = loadName.panelFlag;
         keys.networkPanel = ui.panelNetWorkEror;
         keys.resetPanel = ui.panelReset;
+        keys.versusPanel = ui.panelVersus;
 
         var animUi = uiObject.AddComponent<Animator>();
         animUi.Controller = MenuTimelines.MenuUi(ui);

@@ -4,13 +4,13 @@ namespace Tarvex.Limbrel;
 
 /// <summary>
 /// The menu on the keyboard: the left and right arrows step the mask, Enter starts a match against the
-/// computer, Esc closes the panel that is open. Keys do nothing while a text field has the focus, and the play
+/// computer (in the two-player picker: the two-player match), Esc closes the panel that is open. Keys do nothing while a text field has the focus, and the play
 /// and mask keys only work on the menu itself (no panel open). No key confirms the reset.
 /// </summary>
 public sealed class MenuKeys : Component
 {
     public UiMainGame? ui;
-    public GameObject? colorPanel, customPanel, namePanel, flagList, networkPanel, resetPanel;
+    public GameObject? colorPanel, customPanel, namePanel, flagList, networkPanel, resetPanel, versusPanel;
 
     private static bool Open(GameObject? g) => g != null && g.ActiveSelf;
 
@@ -20,12 +20,18 @@ public sealed class MenuKeys : Component
         if (u == null || UiState.Current.Selected is InputField) return;
         if (Input.GetKeyDown(Key.Escape))
         {
-            if (Open(resetPanel)) u.OnClickButtonCancelReset();
+            if (Open(versusPanel)) versusPanel!.GetComponent<VersusPicker>()?.OnClickClose();
+            else if (Open(resetPanel)) u.OnClickButtonCancelReset();
             else if (Open(networkPanel)) u.OnClickButtonTryConnect();
             else if (Open(flagList)) flagList!.GetComponent<LoadPanelFlag>()?.loadName?.OnClosePanelChangeFlag();
             else if (Open(namePanel)) u.OnClickButtonCloseNameAndFlag();
             else if (Open(customPanel)) u.OnClickButtonClosePanelMask();
             else if (Open(colorPanel)) u.OnClickButtonPickColor();
+            return;
+        }
+        if (Open(versusPanel))
+        {
+            if (Input.GetKeyDown(Key.Enter)) versusPanel!.GetComponent<VersusPicker>()?.OnClickFight();
             return;
         }
         if (Open(colorPanel) || Open(customPanel) || Open(namePanel) || Open(networkPanel) || Open(resetPanel)) return;

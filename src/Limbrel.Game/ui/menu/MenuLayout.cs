@@ -5,7 +5,8 @@ namespace Tarvex.Limbrel;
 
 /// <summary>
 /// The main menu's own layout on the reference canvas: name and flag top-left, gold top-right, the two upgrade
-/// cards on the right under their heading, the two play buttons bottom-right, and under the preview fighter the
+/// cards on the right under their heading, the play buttons bottom-right (VS COMPUTER, and above it 2 PLAYERS
+/// beside PLAY ONLINE), and under the preview fighter the
 /// mask arrows and the customisation buttons. The left part and the right part are canvas groups the layout
 /// animation fades; gold stays. The reset button sits small under the name and opens a panel that says what
 /// the reset wipes and asks before it does.
@@ -115,10 +116,16 @@ public static class MenuLayout
         var computer = MenuWidgets.Button(MenuWidgets.Rect(parent, "PlayComputer", MenuWidgets.BottomRight, new Vector2(-MenuStyle.Margin, MenuStyle.BottomSafe), MenuStyle.PlayComputerSize),
             MenuStyle.Green, "VS COMPUTER", MenuStyle.Heading * 0.9f, ui.OnClickPlayWithComputer);
         L(ui, MenuWidgets.LabelOf(computer)!, TEXT_ID.MENU_PLAY_COMPUTER);
-        var online = MenuWidgets.Button(MenuWidgets.Rect(parent, "PlayOnline", MenuWidgets.BottomRight,
-                new Vector2(-MenuStyle.Margin, MenuStyle.BottomSafe + MenuStyle.PlayComputerSize.Y + 16), MenuStyle.PlayOnlineSize),
+        // the row above holds PLAY ONLINE and, beside it, the two-player mode
+        float rowY = MenuStyle.BottomSafe + MenuStyle.PlayComputerSize.Y + 16;
+        var half = new Vector2((MenuStyle.PlayOnlineSize.X - MenuStyle.PlayRowGap) / 2, MenuStyle.PlayOnlineSize.Y);
+        var online = MenuWidgets.Button(MenuWidgets.Rect(parent, "PlayOnline", MenuWidgets.BottomRight, new Vector2(-MenuStyle.Margin, rowY), half),
             MenuStyle.Blue, "PLAY ONLINE", MenuStyle.ButtonText, ui.OnClickButtonSceneChange);
         L(ui, MenuWidgets.LabelOf(online)!, TEXT_ID.MENU_PLAY_ONLINE);
+        var two = MenuWidgets.Button(MenuWidgets.Rect(parent, "PlayTwoPlayers", MenuWidgets.BottomRight,
+                new Vector2(-MenuStyle.Margin - half.X - MenuStyle.PlayRowGap, rowY), half),
+            MenuStyle.Blue, "2 PLAYERS", MenuStyle.ButtonText, ui.OnClickTwoPlayers);
+        L(ui, MenuWidgets.LabelOf(two)!, TEXT_ID.VERSUS_MODE);
     }
 
     private static void Reset(Transform parent, UiMainGame ui)

@@ -47,6 +47,8 @@ public static class MenuStyle
     public const float CardsY = 610;
     public static readonly Vector2 PlayComputerSize = new(720, 128);
     public static readonly Vector2 PlayOnlineSize = new(720, 104);
+    /// <summary>The gap between PLAY ONLINE and 2 PLAYERS, which share the row above VS COMPUTER.</summary>
+    public const float PlayRowGap = 16;
     /// <summary>The preview fighter stands at this fraction of the window width.</summary>
     public const float PreviewAnchorX = 0.3f;
     public static readonly Vector2 CustomButtonSize = new(230, 96);

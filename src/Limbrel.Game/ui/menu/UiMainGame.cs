@@ -34,6 +34,8 @@ public sealed class UiMainGame : Component
     public GameObject? panelNetWorkEror;
     /// <summary>The panel that asks before the reset wipes anything, and its animation (flag "ISCLOSE" closes it).</summary>
     public GameObject? panelReset;
+    /// <summary>The two-player picker.</summary>
+    public GameObject? panelVersus;
     public Animator? animReset;
     /// <summary>Held; nothing reads it.</summary>
     public int iScene;
@@ -175,6 +177,7 @@ public sealed class UiMainGame : Component
 
     public void OnClickPlayWithComputer()
     {
+        StoredSettings.SetInt(VERSUS_UPDATE.MODE, 0);
         StoredSettings.SetInt(ENEMY_UPDATE.WEAPON_ENEMY, DrawOpponentWeapon());
         AudioManager.OnPlayClipButtonClick();
         StoredSettings.SetInt(STRINGNAME.PLAY_WITH_COM, 1);
@@ -189,6 +192,7 @@ public sealed class UiMainGame : Component
             panelNetWorkEror?.SetActive(true);
             return;
         }
+        StoredSettings.SetInt(VERSUS_UPDATE.MODE, 0);
         StoredSettings.SetInt(ENEMY_UPDATE.WEAPON_ENEMY, DrawOpponentWeapon());
         StoredSettings.SetInt(STRINGNAME.PLAY_WITH_COM, 0);
         StoredSettings.SetInt(STRINGNAME.ENEMY_MASK_ONLINE, GameRandom.Range(0, Math.Max(1, maskCount)));
@@ -202,6 +206,13 @@ public sealed class UiMainGame : Component
         LanguageAndFlag.Instance?.randNameAndFlag();
         yield return OnlineWait;
         SceneManager.LoadScene(LoadingSceneName);
+    }
+
+    /// <summary>The two-player picker opens; its FIGHT! starts the match.</summary>
+    public void OnClickTwoPlayers()
+    {
+        AudioManager.OnPlayClipButtonClick();
+        panelVersus?.SetActive(true);
     }
 
     public void OnClickButtonTryConnect()
