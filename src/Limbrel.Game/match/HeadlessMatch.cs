@@ -197,7 +197,7 @@ public static class HeadlessMatch
             StoredSettings.SetInt(VERSUS_UPDATE.MASK_1, 0);
             StoredSettings.SetInt(VERSUS_UPDATE.MASK_2, 1);
             StoredSettings.SetInt(VERSUS_UPDATE.COLOR_1, 0);
-            StoredSettings.SetInt(VERSUS_UPDATE.COLOR_2, 1);
+            StoredSettings.SetInt(VERSUS_UPDATE.COLOR_2, COLOR_PLAYER.DistinctColorCount / 2);
             return;
         }
         StoredSettings.SetInt(STRINGNAME.PLAY_WITH_COM, 1);

@@ -38,7 +38,16 @@ public static class UiMainScene
             StoredSettings.SetInt(VERSUS_UPDATE.MODE, 1);
             MainPlayScene.Build(s);
             var opener = new GameObject("Opener").AddComponent<PanelOpener>();
-            opener.steps.Add((1f, () => GameManager.Instance?.uiGame?.ActiveUiVersusEnd(false)));
+            opener.steps.Add((1f, () =>
+            {
+                // as a match the second player took 2-1 ends: the banner gone, the rounds counted
+                var gm = GameManager.Instance;
+                if (gm?.player == null || gm.enemy == null || gm.uiGame == null) return;
+                gm.uiGame.AnimRound?.GameObject.SetActive(false);
+                gm.player.Round = 1;
+                gm.enemy.Round = 2;
+                gm.uiGame.ActiveUiVersusEnd(false);
+            }));
         });
         r.Register("MainPlayPause", s =>
         {

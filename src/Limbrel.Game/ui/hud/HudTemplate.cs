@@ -279,11 +279,13 @@ public static class HudTemplate
     }
 
     /// <summary>The width of each two-player key hint, and the share of the canvas it may take.</summary>
-    public const float VersusHintWidth = 640f, VersusHintShare = 0.4f;
+    public const float VersusHintWidth = 640f, VersusHintShare = 0.33f;
+    /// <summary>The first player's hint starts right of the on-screen stick's zone of rest.</summary>
+    public const float VersusHintFirstX = 420f;
 
     /// <summary>
-    /// The two players' key hints of the first two-player match: the first player's bottom-left, the second's
-    /// bottom-right, each under its own fighter; the HUD fills in the keys of the bindings.
+    /// The two players' key hints of the first two-player match: the first player's bottom-left (beside the
+    /// on-screen stick), the second's bottom-right, each under its own fighter; the HUD fills in the keys of the bindings.
     /// </summary>
     private static void BuildVersusHints(UIGamePlayManager hud, Transform root)
     {
@@ -292,7 +294,7 @@ public static class HudTemplate
             bool first = i == 0;
             var corner = first ? UiBuild.BottomLeft : UiBuild.BottomRight;
             var hint = UiBuild.Rect(root, first ? "KeyHintPlayer1" : "KeyHintPlayer2", corner,
-                new Vector2(first ? Margin : -Margin, BannerInset + 16), new Vector2(VersusHintWidth, 110));
+                new Vector2(first ? VersusHintFirstX : -Margin, BannerInset + 16), new Vector2(VersusHintWidth, 110));
             hint.GameObject.AddComponent<FitCanvasWidth>().fraction = VersusHintShare;
             var bg = UiBuild.Image(hint, new Color(0.106f, 0.145f, 0.251f, 0.7f), ImageShape.RoundedRect);
             bg.CornerRadius = 24;

@@ -40,6 +40,8 @@ public sealed class VersusPicker : Component
             StoredSettings.SetInt(VERSUS_UPDATE.COLOR_1, StoredSettings.GetInt(PLAYER_UPDATE.COLOR_PLAYER));
             StoredSettings.SetInt(VERSUS_UPDATE.WEAPON_2, 0);
             StoredSettings.SetInt(VERSUS_UPDATE.MASK_2, Step(Mask(0), 1, MaskCount, Unlocked(Inventory?.SKINS)));
+            // neighbouring colours of the table are close shades: the second player starts half the table away
+            StoredSettings.SetInt(VERSUS_UPDATE.COLOR_2, (Math.Max(0, Colour(0)) + COLOR_PLAYER.DistinctColorCount / 2) % COLOR_PLAYER.DistinctColorCount);
         }
         // picks that are no longer allowed (locked again by a reset, the same colour twice) move to the next allowed
         for (int p = 0; p < 2; p++)
