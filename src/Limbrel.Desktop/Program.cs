@@ -116,7 +116,7 @@ if (options.Language != null)
 }
 context.MakeCurrent();
 
-GameScenes.DefineLayers();
+GameLayers.Define();
 GameScenes.Register(context.Scenes);
 int startScene = 0;
 if (playback != null) startScene = context.Scenes.IndexOf(MainPlayScene.Name);

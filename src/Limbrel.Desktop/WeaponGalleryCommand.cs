@@ -21,7 +21,7 @@ public static class WeaponGalleryCommand
         using var settings = new MemorySettingsStore();
         var context = new EngineContext(options.Seed ?? 1, settings);
         context.MakeCurrent();
-        GameScenes.DefineLayers();
+        GameLayers.Define();
         for (int k = 0; k < WeaponCatalog.Count; k++)
         {
             int weapon = k;

@@ -275,12 +275,9 @@ public class Weapon : Component
     /// <summary>A full anger bar: the weapon grows.</summary>
     public void actZoomX2()
     {
-        if (anim != null && !anim.GetBool("ISZOOMOUTX2"))
+        if (anim != null && !anim.GetBool(ZoomOutX2))
         {
-            anim.SetBool("ISZOOMOUTX2", true);
-            anim.SetBool("ISZOOMOUT", false);
-            anim.SetBool("ISZOOMIN", false);
-            anim.SetBool("ISZOOMRESET", false);
+            SetZoomFlag(ZoomOutX2);
             return;
         }
         Transform.LocalScale = new Vector2(scaleAngry, scaleAngry);
@@ -291,11 +288,8 @@ public class Weapon : Component
     {
         if (anim != null)
         {
-            if (anim.GetBool("ISZOOMRESET")) return;
-            anim.SetBool("ISZOOMRESET", true);
-            anim.SetBool("ISZOOMOUT", false);
-            anim.SetBool("ISZOOMOUTX2", false);
-            anim.SetBool("ISZOOMIN", false);
+            if (anim.GetBool(ZoomReset)) return;
+            SetZoomFlag(ZoomReset);
             return;
         }
         if (Transform.LocalScale != Vector2.One) Transform.LocalScale = Vector2.One;

@@ -77,6 +77,12 @@ public sealed class PlayerInfomation : Component, IDeath
     private static readonly WaitSeconds FlashWait = new(0.35f);
     private static readonly WaitSeconds RevivalFlashWait = new(0.15f);
 
+    public PlayerInfomation()
+    {
+        angerGains = new(AngerStepSeconds, StepAngerGain);
+        glowFades = new(AngerStepSeconds, StepGlowFade);
+    }
+
     public float Heath
     {
         get => heath;
@@ -267,67 +273,42 @@ public sealed class PlayerInfomation : Component, IDeath
     public void ActionAngryPlus()
     {
         if (!MatchState.Fighting || !IsActiveAndEnabled) return;
-        var fill = new AngerGain { PartsLeft = AngerHitSteps };
-        StepAngerGain(ref fill, EngineContext.Current.Time.ScaledTime);
-        if (angerGainCount == angerGains.Length) Array.Resize(ref angerGains, angerGains.Length * 2);
-        angerGains[angerGainCount++] = fill;
+        angerGains.Start(new AngerGain { PartsLeft = AngerHitSteps }, EngineContext.Current.Time.ScaledTime);
     }
 
-    /// <summary>The hit anger still arriving: parts left and the game time of the next part.</summary>
+    /// <summary>The hit anger still arriving: the parts left.</summary>
     private struct AngerGain
     {
         public int PartsLeft;
-        public double NextAt;
     }
 
-    private AngerGain[] angerGains = new AngerGain[16];
-    private int angerGainCount;
+    private readonly SteppedTimers<AngerGain> angerGains;
 
     /// <summary>Hit fills still running.</summary>
-    public int RunningAngerGains => angerGainCount;
+    public int RunningAngerGains => angerGains.Count;
 
-    private void StepAngerGain(ref AngerGain g, double now)
+    // a fill ends once its last part is in
+    private bool StepAngerGain(ref AngerGain g)
     {
         float gain = _weapon.Count > 0 ? _weapon[0].angryPlusCollision : 0f;
         Angry = angry + gain / AngerHitSteps;
         g.PartsLeft--;
-        g.NextAt = now + AngerStepSeconds;
+        return g.PartsLeft > 0;
     }
 
     protected override void LateUpdate()
     {
-        if (angerGainCount == 0 && glowFadeCount == 0) return;
         double now = EngineContext.Current.Time.ScaledTime;
-        // in the order the hits landed; a fill ends once its last part is in (a removal keeps the order)
-        for (int i = 0; i < angerGainCount;)
-        {
-            var g = angerGains[i];
-            if (now + 1e-6 >= g.NextAt) StepAngerGain(ref g, now);
-            angerGains[i] = g;
-            if (g.PartsLeft > 0) { i++; continue; }
-            Array.Copy(angerGains, i + 1, angerGains, i, angerGainCount - i - 1);
-            angerGainCount--;
-        }
-        // then the glow fades, the ones the hit anger just started included (their next step is not due yet)
-        for (int i = 0; i < glowFadeCount;)
-        {
-            var f = glowFades[i];
-            bool goesOn = true;
-            if (now + 1e-6 >= f.NextAt)
-            {
-                if (!MatchState.Fighting || f.Steps == GlowInSteps) goesOn = false;
-                else StepGlowFade(ref f, now);
-            }
-            glowFades[i] = f;
-            if (goesOn) { i++; continue; }
-            Array.Copy(glowFades, i + 1, glowFades, i, glowFadeCount - i - 1);
-            glowFadeCount--;
-        }
+        // in the order the hits landed, then the glow fades, the ones the hit anger just started included (their
+        // next step is not due yet)
+        angerGains.Step(now);
+        glowFades.Step(now);
     }
 
     protected override void OnDisable()
     {
-        angerGainCount = glowFadeCount = 0;
+        angerGains.Clear();
+        glowFades.Clear();
         reborning = false;
     }
 
@@ -340,32 +321,29 @@ public sealed class PlayerInfomation : Component, IDeath
     public void ActionEffectWeaponAngry()
     {
         if (!MatchState.Fighting || !IsActiveAndEnabled) return;
-        var fade = new GlowFade();
-        StepGlowFade(ref fade, EngineContext.Current.Time.ScaledTime);
-        if (glowFadeCount == glowFades.Length) Array.Resize(ref glowFades, glowFades.Length * 2);
-        glowFades[glowFadeCount++] = fade;
+        glowFades.Start(new GlowFade(), EngineContext.Current.Time.ScaledTime);
     }
 
-    /// <summary>A glow fade-in still running: steps taken, the alpha reached and the game time of the next step.</summary>
+    /// <summary>A glow fade-in still running: steps taken and the alpha reached.</summary>
     private struct GlowFade
     {
         public int Steps;
         public float Alpha;
-        public double NextAt;
     }
 
-    private GlowFade[] glowFades = new GlowFade[16];
-    private int glowFadeCount;
+    private readonly SteppedTimers<GlowFade> glowFades;
 
     /// <summary>Glow fade-ins still running.</summary>
-    public int RunningGlowFades => glowFadeCount;
+    public int RunningGlowFades => glowFades.Count;
 
-    private void StepGlowFade(ref GlowFade f, double now)
+    // a fade ends at the step after its last, or early when the fight stops
+    private bool StepGlowFade(ref GlowFade f)
     {
+        if (!MatchState.Fighting || f.Steps == GlowInSteps) return false;
         f.Alpha += 0.01f;
         foreach (var w in _weapon) w.SetGlow(!w.isUserSkill, f.Alpha);
         f.Steps++;
-        f.NextAt = now + AngerStepSeconds;
+        return true;
     }
 
     public void ReActionEffectWeaponAngry()

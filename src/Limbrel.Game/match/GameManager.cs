@@ -395,9 +395,7 @@ public sealed class GameManager : Component
     /// <summary>Shows a floating damage number: red over the player's fighter, green over the opponent.</summary>
     public void SetUiHeath(Vector2 pos, float valueHeath, bool isPlayer, bool isAngry)
     {
-        UiHeath? number = null;
-        for (int i = 0; i < uiHeath.Count; i++)
-            if (uiHeath[i] != null && !uiHeath[i].GameObject.ActiveInHierarchy) { number = uiHeath[i]; break; }
+        var number = FirstFree(uiHeath);
         if (number == null) return;
         number.GameObject.SetActive(true);
         number.setUpTxtHeath(pos, valueHeath, isPlayer ? DamageTakenByPlayer : DamageDealtByPlayer);
@@ -431,9 +429,7 @@ public sealed class GameManager : Component
 
     public void SetHitBodyEffect(Vector2 pos, bool isAngry)
     {
-        ParticleSystem? burst = null;
-        for (int i = 0; i < effectHitBody.Count; i++)
-            if (effectHitBody[i] != null && !effectHitBody[i].GameObject.ActiveInHierarchy) { burst = effectHitBody[i]; break; }
+        var burst = FirstFree(effectHitBody);
         if (burst == null) return;
         burst.StartSize = (isAngry ? HitBurstSizeAngry : HitBurstSize) * hitBurstUnit;
         burst.Transform.Position = pos;
@@ -443,9 +439,7 @@ public sealed class GameManager : Component
     /// <summary>Sets off a pooled explosion where a bomb went off; with every explosion busy, nothing explodes.</summary>
     public void SetUpExplosionBomb(string _layer, string _nameAnim, Transform posExplosion, float dameOut)
     {
-        ExplosionBomb? blast = null;
-        for (int i = 0; i < exBomb.Count; i++)
-            if (exBomb[i] != null && !exBomb[i].GameObject.ActiveInHierarchy) { blast = exBomb[i]; break; }
+        var blast = FirstFree(exBomb);
         if (blast == null) return;
         blast.Transform.Position = posExplosion.Position;
         blast.GameObject.SetActive(true);
@@ -457,6 +451,14 @@ public sealed class GameManager : Component
     {
         for (int i = 0; i < pool.Count; i++)
             if (pool[i] != null && !pool[i].ActiveInHierarchy) return pool[i];
+        return null;
+    }
+
+    /// <summary>The first pooled component whose object is not active in the scene; null when every one is busy.</summary>
+    internal static T? FirstFree<T>(List<T> pool) where T : Component
+    {
+        for (int i = 0; i < pool.Count; i++)
+            if (pool[i] != null && !pool[i].GameObject.ActiveInHierarchy) return pool[i];
         return null;
     }
 }

@@ -38,7 +38,7 @@ public sealed class ClashTests
             Spark = sparkObject.AddComponent<ParticleSystem>();
             Rig.Manager.effectHitBody.Add(Spark);
             // the struck piece: light, free, of the other side
-            Struck = Body("Held", FighterLayers.EnemyWeapon, new Vector2(5f, 5f));
+            Struck = Body("Held", GameLayers.EnemyWeapon, new Vector2(5f, 5f));
             var w = Struck.GameObject.AddComponent<WeaponNoSkill>();
             w.weaponName = gloves ? WEAPON_NAME.BOXER : WEAPON_NAME.NOMARL;
             w.playerInfomation = Holder;

@@ -173,7 +173,7 @@ public sealed class DamageTests
         var attacker = rig.Bare(true, attack: 10f);
         var victim = rig.Bare(false);
         var target = rig.Target(victim, STRINGNAME.TagBody, 1f, new Vector2(5f, 5f));
-        var fist = new GameObject("Fist") { Tag = STRINGNAME.TagPart, Layer = FighterLayers.Player };
+        var fist = new GameObject("Fist") { Tag = STRINGNAME.TagPart, Layer = GameLayers.Player };
         fist.Transform.Position = new Vector2(-50f, 30f);
         fist.AddComponent<Rigidbody>().Kind = BodyKind.Kinematic;
         fist.AddComponent<BoxCollider>().Size = new Vector2(0.2f, 0.2f);

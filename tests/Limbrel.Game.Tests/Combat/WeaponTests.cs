@@ -121,7 +121,7 @@ public sealed class WeaponTests
     public void A_weapons_particle_effect_meets_only_its_own_sides_projectile_layer(bool isPlayer, string layer)
     {
         using var rig = new CombatRig();
-        GameScenes.DefineLayers();
+        GameLayers.Define();
         var w = rig.Piece(rig.Bare(isPlayer), 11); // the lightning axe: its lightning bounces off that layer
         var par = w.GetComponent<WeaponPar>()!;
         Assert.Same(w, par.weapon);

@@ -29,10 +29,10 @@ public sealed class FighterStateTests
     {
         using var rig = new CombatRig();
         var f = rig.Bare(false);
-        Physics2D.IgnoreLayerCollision(FighterLayers.Player, FighterLayers.Enemy, false);
+        Physics2D.IgnoreLayerCollision(GameLayers.Player, GameLayers.Enemy, false);
         f.CaculationDame(100f, Vector2.Zero, false);
         Assert.Equal(0f, f.heath);
-        Assert.True(Physics2D.GetIgnoreLayerCollision(FighterLayers.Player, FighterLayers.Enemy));
+        Assert.True(Physics2D.GetIgnoreLayerCollision(GameLayers.Player, GameLayers.Enemy));
         Assert.Equal(PLAYER_TYPE.DEATH, f.PlayerType);
         f.CaculationDame(30f, Vector2.Zero, false);
         Assert.Equal(0f, f.heath);
@@ -45,7 +45,7 @@ public sealed class FighterStateTests
         var f = rig.Bare(true);
         rig.Manager.gameType = GAME_TYPER.WIN_ROUND;
         f.Heath = 0f;
-        Assert.True(Physics2D.GetIgnoreLayerCollision(FighterLayers.PlayerWeapon, FighterLayers.Enemy));
+        Assert.True(Physics2D.GetIgnoreLayerCollision(GameLayers.PlayerWeapon, GameLayers.Enemy));
         Assert.NotEqual(PLAYER_TYPE.DEATH, f.PlayerType);
     }
 

@@ -69,7 +69,7 @@ public sealed class RebirthTests
         Assert.Equal(GAME_TYPER.NOMARL, rig.Manager.gameType);
         Assert.Equal(PLAYER_TYPE.MOVER, p.PlayerType);
         Assert.Equal(PLAYER_TYPE.MOVER, e.PlayerType);
-        Assert.False(Physics2D.GetIgnoreLayerCollision(FighterLayers.Player, FighterLayers.Enemy));
+        Assert.False(Physics2D.GetIgnoreLayerCollision(GameLayers.Player, GameLayers.Enemy));
         Assert.InRange(HeadHeight(p), 2.6f, 4f);
     }
 }

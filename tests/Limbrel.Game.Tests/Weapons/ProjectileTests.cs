@@ -33,7 +33,7 @@ public sealed class ProjectileTests
         var owner = rig.Rig.Bare(false);
         owner.isUseAngry = angerSkill;
         // a struck piece that also takes damage, so both halves of the contact show
-        var piece = WeaponRig.Body("Piece", new Vector2(1f, 10f), new Vector2(0.4f, 0.4f), 0.5f, FighterLayers.EnemyWeapon, STRINGNAME.TagWeapon);
+        var piece = WeaponRig.Body("Piece", new Vector2(1f, 10f), new Vector2(0.4f, 0.4f), 0.5f, GameLayers.EnemyWeapon, STRINGNAME.TagWeapon);
         var w = piece.GameObject.AddComponent<WeaponNoSkill>();
         w.weaponName = gloves ? WEAPON_NAME.BOXER : WEAPON_NAME.NOMARL;
         w.playerInfomation = owner;
@@ -153,7 +153,7 @@ public sealed class ProjectileTests
     public void A_sphere_shoves_what_it_touches_by_its_speed_and_hands_its_damage_to_a_particle_hit()
     {
         using var rig = new WeaponRig();
-        var struck = WeaponRig.Body("Struck", new Vector2(1f, 10f), new Vector2(0.4f, 0.4f), 0.1f, FighterLayers.Enemy);
+        var struck = WeaponRig.Body("Struck", new Vector2(1f, 10f), new Vector2(0.4f, 0.4f), 0.1f, GameLayers.Enemy);
         var hit = struck.GameObject.AddComponent<ParticleHit>();
         var sphere = new GameObject("Sphere");
         sphere.Transform.Position = new Vector2(0.2f, 10f);

@@ -16,7 +16,7 @@ public sealed class WeaponRig : IDisposable
 
     public WeaponRig(STableData? data = null)
     {
-        GameScenes.DefineLayers();
+        GameLayers.Define();
         Rig = new CombatRig(data);
         for (int i = 0; i < ExplosionTemplate.PoolSize; i++)
             Rig.Manager.exBomb.Add(ExplosionTemplate.Template.Instantiate().GetComponent<ExplosionBomb>()!);

@@ -54,7 +54,7 @@ public sealed class WeaponRosterTests
     public void The_gallery_stage_shows_the_weapon_with_its_skill_running(int weapon)
     {
         using var host = new HeadlessHost(1) { FrameSeconds = 1f / 60f };
-        GameScenes.DefineLayers();
+        GameLayers.Define();
         host.Context.Scenes.Register(WeaponGallery.SceneName, scene => WeaponGallery.Build(scene, weapon));
         host.Context.Scenes.LoadNow(WeaponGallery.SceneName);
         var director = SceneManager.FindObjectOfType<WeaponGalleryDirector>()!;

@@ -9,18 +9,13 @@ namespace Tarvex.Limbrel;
 /// </summary>
 public static class ProjectileLayers
 {
-    public static int BulletPlayer => GameScenes.LayerBulletPlayer;
-    public static int BulletEnemy => GameScenes.LayerBulletEnemy;
-    public static int BombPlayer => GameScenes.LayerBulletPlayerCollision;
-    public static int BombEnemy => GameScenes.LayerBulletEnemyCollision;
-
     /// <summary>The layer a projectile of that side and kind flies on.</summary>
     public static int LayerOf(bool isPlayer, TYPEBULLET kind) => (isPlayer, kind == TYPEBULLET.BOMB) switch
     {
-        (true, true) => BombPlayer,
-        (true, false) => BulletPlayer,
-        (false, true) => BombEnemy,
-        _ => BulletEnemy,
+        (true, true) => GameLayers.BombPlayer,
+        (true, false) => GameLayers.BulletPlayer,
+        (false, true) => GameLayers.BombEnemy,
+        _ => GameLayers.BulletEnemy,
     };
 
     /// <summary>The name of that layer.</summary>
@@ -35,20 +30,20 @@ public static class ProjectileLayers
     /// <summary>Names the layers and sets what they meet in this world.</summary>
     public static void Prepare(PhysicsWorld world)
     {
-        GameScenes.DefineLayers();
-        int[] bullets = { BulletPlayer, BulletEnemy, BombPlayer, BombEnemy };
+        GameLayers.Define();
+        int[] bullets = { GameLayers.BulletPlayer, GameLayers.BulletEnemy, GameLayers.BombPlayer, GameLayers.BombEnemy };
         foreach (var a in bullets)
             foreach (var b in bullets)
                 world.IgnoreLayerCollision(a, b, true);
-        foreach (var own in new[] { BulletPlayer, BombPlayer })
+        foreach (var own in new[] { GameLayers.BulletPlayer, GameLayers.BombPlayer })
         {
-            world.IgnoreLayerCollision(own, FighterLayers.Player, true);
-            world.IgnoreLayerCollision(own, FighterLayers.PlayerWeapon, true);
+            world.IgnoreLayerCollision(own, GameLayers.Player, true);
+            world.IgnoreLayerCollision(own, GameLayers.PlayerWeapon, true);
         }
-        foreach (var own in new[] { BulletEnemy, BombEnemy })
+        foreach (var own in new[] { GameLayers.BulletEnemy, GameLayers.BombEnemy })
         {
-            world.IgnoreLayerCollision(own, FighterLayers.Enemy, true);
-            world.IgnoreLayerCollision(own, FighterLayers.EnemyWeapon, true);
+            world.IgnoreLayerCollision(own, GameLayers.Enemy, true);
+            world.IgnoreLayerCollision(own, GameLayers.EnemyWeapon, true);
         }
     }
 

@@ -153,8 +153,8 @@ public static class MainPlayScene
     private static (GameObject Root, GameObject Player, GameObject Enemy) BuildMarks()
     {
         var root = new GameObject("StartMarks");
-        var player = Mark(root.Transform, "BoxCheckPlayer", -MarkOffset, FighterLayers.Player, isPlayer: true);
-        var enemy = Mark(root.Transform, "BoxCheckEnemy", MarkOffset, FighterLayers.Enemy, isPlayer: false);
+        var player = Mark(root.Transform, "BoxCheckPlayer", -MarkOffset, GameLayers.Player, isPlayer: true);
+        var enemy = Mark(root.Transform, "BoxCheckEnemy", MarkOffset, GameLayers.Enemy, isPlayer: false);
         root.SetActive(false);
         return (root, player, enemy);
     }

@@ -166,18 +166,18 @@ public static class UiMainScene
     /// <summary>The platform the fighter stands on, and a floor below it that catches anything that falls.</summary>
     private static void Platform()
     {
-        var go = new GameObject("Platform") { Tag = STRINGNAME.TagGround, Layer = GameScenes.LayerGround };
+        var go = new GameObject("Platform") { Tag = STRINGNAME.TagGround, Layer = GameLayers.Ground };
         go.Transform.Position = new Vector2(0, MenuStyle.PlatformTop);
         var r = go.AddComponent<SpriteRenderer>();
         r.Sprite = MenuArt.Platform(MenuStyle.PlatformHalfWidth);
         r.SortingOrder = -10;
-        var top = new GameObject("Top") { Tag = STRINGNAME.TagGround, Layer = GameScenes.LayerGround };
+        var top = new GameObject("Top") { Tag = STRINGNAME.TagGround, Layer = GameLayers.Ground };
         top.Transform.SetParent(go.Transform, false);
         top.Transform.LocalPosition = new Vector2(0, -0.25f);
         var box = top.AddComponent<BoxCollider>();
         box.Size = new Vector2(2 * MenuStyle.PlatformHalfWidth, 0.5f);
         box.Friction = FighterTemplate.PartFriction;
-        var floor = new GameObject("Floor") { Tag = STRINGNAME.TagGround, Layer = GameScenes.LayerGround };
+        var floor = new GameObject("Floor") { Tag = STRINGNAME.TagGround, Layer = GameLayers.Ground };
         floor.Transform.Position = new Vector2(0, MenuStyle.PlatformTop - 6f);
         floor.AddComponent<BoxCollider>().Size = new Vector2(60f, 1f);
     }
