@@ -113,6 +113,7 @@ if (options.Language != null)
 {
     context.Device.LanguageCode = options.Language;
     context.Device.Language = DeviceState.FromTag(options.Language);
+    context.Device.LanguageForRun = true;
 }
 context.MakeCurrent();
 
@@ -161,6 +162,8 @@ host.AfterFirstFrame = () =>
     KelNet.NetMonobehavior.Create(options.TelemetryUrl ?? KelNet.TelemetrySettings.DefaultServerUri);
     PublisherServices.StartPush(options.PushMessage);
 };
+// the window's last move or resize is stored as it closes
+host.BeforeClose = () => SceneManager.FindObjectOfType<WindowMemory>()?.Save();
 // a missing or unreadable asset of the game's own stops it with one line (the window closes first)
 try
 {
@@ -180,6 +183,8 @@ void Start()
     StartupMarks.Mark("warm-up-done");
     // languages, stored defaults and sound exist whichever scene the run starts at
     GameServices.Ensure();
+    // the remembered window, vsync and frame cap, before the window first shows (the command line wins for a run)
+    if (playback == null) GameSettings.ApplyAtStart(options.WindowWidth != null || options.Fullscreen, options.Uncapped);
     StartupMarks.Mark("services-ready");
     context.Scenes.LoadNow(startScene);
     StartupMarks.Mark("scene-loaded");

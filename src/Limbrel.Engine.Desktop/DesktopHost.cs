@@ -6,7 +6,8 @@ namespace Limbrel.Engine.Desktop;
 
 /// <summary>
 /// Runs a game in a window: a resizable window (F11 toggles borderless full screen), 60 frames per second with
-/// vsync, and the loop — read input, <c>Engine.Frame(dt)</c>, feed the sound output, draw the frame with
+/// vsync (the game may change both through <see cref="EngineContext.Display"/>, and place the window before it
+/// first shows), and the loop — read input, <c>Engine.Frame(dt)</c>, feed the sound output, draw the frame with
 /// <see cref="RenderPipeline"/> (supersampled, then shrunk onto the window), present. With a screenshot path it
 /// saves the window as a PNG after that many seconds and quits. Without a display it prints one line and
 /// returns <see cref="ExitNoDisplay"/> before touching the window library, which would crash the process.
@@ -44,6 +45,9 @@ public sealed class DesktopHost
     /// </summary>
     public Action? AfterFirstFrame { get; set; }
 
+    /// <summary>Called once the loop has ended, while the window is still open (what the window looks like is saved here).</summary>
+    public Action? BeforeClose { get; set; }
+
     /// <summary>Makes the sound output once the window is open (null keeps the silent one).</summary>
     public Func<IAudioBackend?>? CreateAudioBackend { get; set; }
 
@@ -67,7 +71,8 @@ public sealed class DesktopHost
         // text readies itself on a worker while the window opens
         var textWarmUp = new TextWarmUp(new[] { Context.Device.LanguageCode, "en" });
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        var flags = ConfigFlags.ResizableWindow;
+        // hidden until the game has placed it (a remembered size, place and full screen): it shows once, where it belongs
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow;
         if (!o.Uncapped) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(o.Width, o.Height, o.Title);
@@ -84,7 +89,9 @@ public sealed class DesktopHost
         try
         {
             Raylib.SetWindowMinSize(o.MinWidth, o.MinHeight);
-            if (o.Fullscreen) Raylib.ToggleBorderlessWindowed();
+            var display = new RaylibDisplay(!o.Uncapped, o.Uncapped ? 0 : o.TargetFps);
+            Context.Display = display;
+            if (o.Fullscreen) display.SetFullscreen(true);
             // quick clicks: the button's edges are noted as they arrive, not only as the state at each poll
             if (!X11PointerTap.TryInstall()) Limbrel.Engine.Debug.Log("mouse clicks are read once a frame (no X11 event hook)");
             Raylib.SetExitKey(KeyboardKey.Null); // Esc belongs to the game (the pause panel)
@@ -99,8 +106,12 @@ public sealed class DesktopHost
             StartupMarks.Mark("audio-open");
             UpdateScreenSize();
             start();
+            display.Show();
             StartupMarks.Mark("game-started");
-            return Loop();
+            int exit = Loop();
+            try { BeforeClose?.Invoke(); }
+            catch (Exception e) { Engine.ReportException(null, e); }
+            return exit;
         }
         finally
         {
@@ -146,6 +157,7 @@ public sealed class DesktopHost
             first = false;
 
             if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+            (Context.Display as RaylibDisplay)?.Note();
             UpdateScreenSize();
             Context.Device.SetPaused(Raylib.IsWindowMinimized());
             input.Read(Context.Input, Context.Bindings);

@@ -30,6 +30,8 @@ public sealed class EngineContext
     public PhysicsSettings Physics { get; } = new();
     /// <summary>The exceptions this context's behaviours threw (caught by the engine so the game runs on).</summary>
     public ExceptionLog Exceptions { get; } = new();
+    /// <summary>The window's display settings; the window host puts its own here, other runs keep the headless one.</summary>
+    public IDisplaySettings Display { get; set; } = new HeadlessDisplay();
 
     /// <summary>Set by the game: a per-context bag for services that must not be process-global.</summary>
     public Dictionary<Type, object> Services { get; } = new();

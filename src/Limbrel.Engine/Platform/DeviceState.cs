@@ -8,6 +8,8 @@ public sealed class DeviceState
 {
     public SystemLanguage Language = DetectLanguage(out _);
     public string LanguageCode = DetectLanguageTag();
+    /// <summary>The language was given for this run (the --lang option): it wins over a language the player chose and stored.</summary>
+    public bool LanguageForRun;
     public TimeSpan UtcOffset = TimeZoneInfo.Local.GetUtcOffset(DateTime.Now);
     public string TimeZoneId = TimeZoneInfo.Local.Id;
     public string AppVersion = typeof(DeviceState).Assembly.GetName().Version?.ToString(3) ?? "1.0.0";

@@ -73,6 +73,9 @@ public sealed class LanguageAndFlag : Component
         var row = DeviceLanguageTable.For(DeviceInfo.Language);
         if (row.IndexLocal is int local) indexLocal = local;
         if (row.SpriteEntry is int entry && entry >= 0 && entry < dataFlag.Count) flagPlayer = dataFlag[entry].FLAG;
+        LocalisationRunState.Current.DeviceIndexLocal = indexLocal;
+        // a language chosen on the settings screen wins over the device's, unless the run was given one
+        if (!EngineContext.Current.Device.LanguageForRun && GameSettings.Language is int chosen and > 0) indexLocal = chosen;
         UiState.Current.DefaultLanguage = DeviceLanguageTable.LanguageCode(indexLocal);
 
         SetUpStoredSettings();
@@ -91,6 +94,31 @@ public sealed class LanguageAndFlag : Component
     }
 
     protected override void Start() => indexReward = 0;
+
+    /// <summary>The text language the device's language gives (what a run follows while the player has chosen none).</summary>
+    public static int DeviceTextLanguage() => LocalisationRunState.Current.DeviceIndexLocal;
+
+    /// <summary>
+    /// Shows the game in another text language at once: the index, the UI's default language (for shaping and
+    /// direction), every label list translated so far in the run that is still on screen, and then
+    /// <see cref="TextLanguageChanged"/> for texts a screen builds itself.
+    /// </summary>
+    public static void ChangeTextLanguage(int index)
+    {
+        indexLocal = index;
+        UiState.Current.DefaultLanguage = DeviceLanguageTable.LanguageCode(index);
+        var state = LocalisationRunState.Current;
+        state.Translated.RemoveAll(l => !l.Labels.Any(x => x.TXT is { IsAlive: true }));
+        foreach (var (labels, data) in state.Translated.ToArray()) _ = new TEXT_LOCAL_LANGUAGE(labels, data);
+        state.RaiseChanged();
+    }
+
+    /// <summary>Raised after <see cref="ChangeTextLanguage"/> has translated the labels.</summary>
+    public static event Action TextLanguageChanged
+    {
+        add => LocalisationRunState.Current.Changed += value;
+        remove => LocalisationRunState.Current.Changed -= value;
+    }
 
     protected override void OnDestroy()
     {

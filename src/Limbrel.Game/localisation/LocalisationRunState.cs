@@ -11,6 +11,13 @@ internal sealed class LocalisationRunState
     public LanguageAndFlag? Instance;
     public int IndexLocal = 1;
     public int IndexReward;
+    /// <summary>The text language the device's language gave at start.</summary>
+    public int DeviceIndexLocal = 1;
+    /// <summary>The label lists translated in this run, so a language change translates them again.</summary>
+    public readonly List<(IReadOnlyList<TEXT_LOCAL_LANGUAGE_INFO> Labels, STableData Data)> Translated = new();
+    public event Action? Changed;
+
+    public void RaiseChanged() => Changed?.Invoke();
 
     public static LocalisationRunState Current
     {

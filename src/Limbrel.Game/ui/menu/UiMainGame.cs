@@ -91,12 +91,21 @@ public sealed class UiMainGame : Component
             Ads.ShowInterstitialAd(null, null, "", 0);
 
         _ = new TEXT_LOCAL_LANGUAGE(txtLocal, data);
+        TranslateCards();
+        LanguageAndFlag.TextLanguageChanged += TranslateCards;
+    }
+
+    /// <summary>The upgrade cards' increase texts in the text language (again after a change on the settings screen).</summary>
+    private void TranslateCards()
+    {
         sPower = new TEXT_LOCAL_LANGUAGE_TO_STRING(data, TEXT_ID.POWER_INCREASE).s;
         sHeath = new TEXT_LOCAL_LANGUAGE_TO_STRING(data, TEXT_ID.HEALTH_INCREASE).s;
         CheckButtonUpdrage();
     }
 
     protected override void OnDisable() => EventManager.OnSetGoldGame -= DoSetGoldMainGame;
+
+    protected override void OnDestroy() => LanguageAndFlag.TextLanguageChanged -= TranslateCards;
 
     /// <summary>The colour button and the arrow take the player's colour.</summary>
     public void TintWithPlayerColour()
