@@ -90,6 +90,25 @@ public sealed class BombTests
         Assert.Equal(100f - parts * 50f / ExplosionBomb.DamageShare, victim.heath, 3);
     }
 
+    [Theory]
+    // the explosion, how far the part stands from its centre, whether it is hurt: each reaches as far as it is drawn
+    [InlineData(ExplosionBomb.AnimNormal, 1.2f, true)]
+    [InlineData(ExplosionBomb.AnimNormal, 1.7f, false)]
+    [InlineData(ExplosionBomb.AnimBig, 1.7f, true)]
+    [InlineData(ExplosionBomb.AnimBig, 2.6f, false)]
+    public void An_explosion_hurts_as_far_as_its_fireball_is_drawn(string animation, float distance, bool hurt)
+    {
+        using var rig = new WeaponRig();
+        var victim = rig.Rig.Bare(false);
+        // a part's box reaches 0.25 towards the blast
+        rig.Rig.Target(victim, STRINGNAME.TagPart, 1f, new Vector2(distance + 0.25f, 8f));
+        var at = new GameObject("Where");
+        at.Transform.Position = new Vector2(0f, 8f);
+        rig.Manager.SetUpExplosionBomb(STRINGNAME.LayerBullet_PLAYER_Collision_BackGround, animation, at.Transform, 50f);
+        rig.Host.Frames(5);
+        Assert.Equal(hurt, victim.heath < 100f);
+    }
+
     [Fact]
     public void An_explosion_pushes_every_body_in_its_reach_straight_away_from_its_centre()
     {

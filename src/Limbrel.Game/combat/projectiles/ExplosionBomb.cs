@@ -12,6 +12,9 @@ public sealed class ExplosionBomb : Component
 {
     public Animator? anim;
     public float DameExplosion;
+    /// <summary>Template: the blast circle and its reach in the ordinary and the big explosion, as far as each is drawn.</summary>
+    public CircleCollider? blast;
+    public float radiusNormal, radiusBig;
 
     public const string AnimNormal = "BOMBNOMARL";
     public const string AnimBig = "BOMBEXPLISON";
@@ -24,6 +27,8 @@ public sealed class ExplosionBomb : Component
     {
         int layer = LayerMask.NameToLayer(_layer);
         if (layer >= 0) ProjectileLayers.Put(GameObject, layer);
+        // what is drawn is what hurts: the big fireball reaches further, so does its blast
+        if (blast != null) blast.Radius = _anim == AnimBig ? radiusBig : radiusNormal;
         anim?.SetBool(_anim, true);
         DameExplosion = _dameExplosion;
     }

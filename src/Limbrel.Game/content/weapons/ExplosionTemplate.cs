@@ -13,7 +13,9 @@ public static class ExplosionTemplate
 {
     /// <summary>Explosions the match keeps ready; a bomb going off with all of them busy makes no blast.</summary>
     public const int PoolSize = 4;
+    /// <summary>The ordinary blast's reach; the big one reaches as much further as its fireball is drawn bigger.</summary>
     public const float BlastRadius = 1.25f;
+    public const float BigBlastRadius = BlastRadius * BigSize / NormalSize;
     public const float NormalSeconds = 0.45f, BigSeconds = 0.6f;
     public const float NormalSize = 1.3f, BigSize = 2.1f;
     public const int SortingOrder = 45;
@@ -74,6 +76,9 @@ public static class ExplosionTemplate
         blast.Radius = BlastRadius;
         blast.IsTrigger = true;
         var e = root.AddComponent<ExplosionBomb>();
+        e.blast = blast;
+        e.radiusNormal = BlastRadius;
+        e.radiusBig = BigBlastRadius;
         HitSounds.AddToBomb(root);
 
         var smoke = Child(root, "Smoke");

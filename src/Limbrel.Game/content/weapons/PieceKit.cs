@@ -19,6 +19,8 @@ internal sealed class PieceKit
     public const int FrontArt = FighterArt.Weapon, FrontGlow = FighterArt.WeaponGlow, FrontTrail = FighterArt.Weapon - 1;
     /// <summary>…and in the far hand (behind the body, in front of the far arm).</summary>
     public const int BackArt = FighterArt.FarLowerArm + 1;
+    /// <summary>How much further back (degrees) the far hand holds its piece than the near hand holds its own.</summary>
+    public const float FarHandGripTurn = -50f;
 
     public readonly GameObject Root;
     public readonly GameObject Shapes;
@@ -71,8 +73,11 @@ internal sealed class PieceKit
         root.AddComponent<SortedPiece>();
         var kit = new PieceKit(root, w, back);
         var grip = root.AddComponent<WeaponGrip>();
-        grip.lowerAngle = t.GripLower;
-        grip.upperAngle = t.GripUpper;
+        // the far hand holds its piece at another angle than the near hand: the two arms hang alike, and a far
+        // piece at the same angle would lie exactly behind the near one, unseen
+        float farTurn = back ? FarHandGripTurn : 0f;
+        grip.lowerAngle = t.GripLower + farTurn;
+        grip.upperAngle = t.GripUpper + farTurn;
         grip.shapes = kit.Shapes.Transform;
         w.posFire = kit.Shapes.Transform;
         if (zoom)
