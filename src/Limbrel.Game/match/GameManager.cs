@@ -16,7 +16,8 @@ namespace Tarvex.Limbrel;
 /// In a two-player match (<see cref="isVersus"/>, the stored "VERSUS_MODE") the opponent's side is a second person:
 /// both fighters wear the picks of the two-player keys, fight on equal terms and are steered from the two players'
 /// keys. The rounds, banner, deaths, pop-up, rebirth and walk back are the same; there is no revival offer, no
-/// stage rise, no level log, no gold and no interstitial after it, and the end panel names the winner.
+/// stage rise, no level log, no gold, no banner under it and no interstitial after it, and the end panel names
+/// the winner.
 /// </summary>
 public sealed class GameManager : Component
 {
@@ -161,7 +162,9 @@ public sealed class GameManager : Component
     protected override void OnDestroy()
     {
         if (Instance == this) Instance = null;
-        if (isVersus) Input.TwoPlayers = false;
+        if (!isVersus) return;
+        Input.TwoPlayers = false;
+        VelmoraSDK.Advertising.AdServices.Current.MediationIfCreated?.DisplayBanner();
     }
 
     protected override void OnEnable()
@@ -179,8 +182,9 @@ public sealed class GameManager : Component
         Round = 1;
         isRevival = false;
         isVersus = StoredSettings.GetInt(VERSUS_UPDATE.MODE) == 1;
-        // the keyboard splits between the two players while the match runs
+        // the keyboard splits between the two players while the match runs, and no banner shows under it
         Input.TwoPlayers = isVersus;
+        if (isVersus) VelmoraSDK.Advertising.AdServices.Current.MediationIfCreated?.HideBanner();
         if (isVersus)
         {
             CreatCharacterPlayer(StoredSettings.GetInt(VERSUS_UPDATE.MASK_1), StoredSettings.GetInt(VERSUS_UPDATE.WEAPON_1));

@@ -40,6 +40,7 @@ public sealed class ScriptedMediation : IMediationNetwork, IAdsInformationSource
     public void ShowRewardedVideo() => Calls.Add("ShowRewardedVideo");
     public void LoadBanner(BannerSize size, BannerPosition position) => Calls.Add($"LoadBanner {size} {position}");
     public void DisplayBanner() => Calls.Add("DisplayBanner");
+    public void HideBanner() => Calls.Add("HideBanner");
     public void ShowOfferwall() => Calls.Add("ShowOfferwall");
     public void SetOfferwallCustomParams(IReadOnlyDictionary<string, string> parameters)
     {

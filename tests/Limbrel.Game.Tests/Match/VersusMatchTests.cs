@@ -149,6 +149,26 @@ public sealed class VersusMatchTests
         Assert.Equal((1, 1), (enemyWeapon.skillsFired, playerWeapon.skillsFired));
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_banner_ad_leaves_the_screen_for_a_two_player_match_and_comes_back_after_it(bool versus)
+    {
+        var ads = new Limbrel.Game.Tests.Ads.ScriptedMediation();
+        using var host = new HeadlessHost(2) { FrameSeconds = 0.02f };
+        AdServices.Current.Mediation = ads;
+        if (versus) Versus();
+        else StoredSettings.SetInt(STRINGNAME.PLAY_WITH_COM, 1);
+        host.Context.Scenes.Register(MainPlayScene.Name, MainPlayScene.Build);
+        host.Context.Scenes.Register("UiMain", _ => { });
+        host.Context.Scenes.LoadNow(MainPlayScene.Name);
+        host.Frames(5);
+        Assert.Equal(versus ? new[] { "HideBanner" } : Array.Empty<string>(), ads.Calls.Where(c => c.EndsWith("Banner", StringComparison.Ordinal)));
+        host.Context.Scenes.LoadNow("UiMain");
+        host.Frame();
+        Assert.Equal(versus ? new[] { "HideBanner", "DisplayBanner" } : Array.Empty<string>(), ads.Calls.Where(c => c.EndsWith("Banner", StringComparison.Ordinal)));
+    }
+
     [Fact]
     public void The_same_colour_picked_twice_still_dresses_the_fighters_apart()
     {

@@ -27,9 +27,11 @@ public static class UiMainScene
         r.Register("UiMainVersus", s => Preview(s, ui => ui.OnClickTwoPlayers()));
         r.Register("PreviewVersusMatch", s =>
         {
-            // a two-player match as the picker starts it (the picks as stored, the key hints as on a first match)
+            // a two-player match as the picker starts it (the picks as stored, else a sword each in two colours
+            // half the table apart; the key hints as on a first match)
             GameServices.Ensure();
             StoredSettings.SetInt(VERSUS_UPDATE.MODE, 1);
+            if (!StoredSettings.HasKey(VERSUS_UPDATE.COLOR_2)) StoredSettings.SetInt(VERSUS_UPDATE.COLOR_2, COLOR_PLAYER.DistinctColorCount / 2);
             MainPlayScene.Build(s);
         });
         r.Register("PreviewVersusEnd", s =>
@@ -44,6 +46,7 @@ public static class UiMainScene
                 var gm = GameManager.Instance;
                 if (gm?.player == null || gm.enemy == null || gm.uiGame == null) return;
                 gm.uiGame.AnimRound?.GameObject.SetActive(false);
+                gm.gameType = GAME_TYPER.LOSE; // the banner stays away
                 gm.player.Round = 1;
                 gm.enemy.Round = 2;
                 gm.uiGame.ActiveUiVersusEnd(false);

@@ -21,6 +21,8 @@ public interface IMediationNetwork
 
     void LoadBanner(BannerSize size, BannerPosition position);
     void DisplayBanner();
+    /// <summary>Takes a shown banner off the screen until the next <see cref="DisplayBanner"/>.</summary>
+    void HideBanner();
 
     void ShowOfferwall();
     /// <summary>Parameters the offerwall hands on with each credit (the account code, the game id).</summary>

@@ -227,6 +227,13 @@ public sealed class LocalMediationNetwork : Component, IMediationNetwork, IAdsIn
         banner.GameObject.SetActive(true);
     }
 
+    public void HideBanner()
+    {
+        if (banner == null) return;
+        bannerShown = false;
+        banner.GameObject.SetActive(false);
+    }
+
     // ---------------- offerwall ----------------
 
     public void ShowOfferwall()
