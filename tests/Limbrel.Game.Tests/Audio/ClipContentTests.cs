@@ -70,7 +70,7 @@ public sealed class ClipContentTests
         var s = clip.GetSamples();
         Assert.Equal(song.Frames * 2, s.Length);
         Assert.All(s, x => Assert.True(float.IsFinite(x)));
-        Assert.InRange(s.Max(MathF.Abs), 0.5f, SoundFormat.MusicPeak + 1e-4f);
+        Assert.InRange(s.Max(MathF.Abs), 0.5f, SongGains.MusicPeak + 1e-4f);
 
         // The step from the last frame to the first is compared with the steps into every other bar, where the
         // same kind of hits start: a seam would stand out as the largest.

@@ -1,3 +1,4 @@
+using Limbrel.Engine;
 using Tarvex.Limbrel;
 
 namespace Limbrel.Game.Tests.Audio;
@@ -67,7 +68,7 @@ public sealed class SongStreamTests
         using (var stream = new SongStream(Plan, 0, null)) stream.Read(raw);
         var whole = SongGains.ForPeak(raw.Max(MathF.Abs));
         Assert.Equal(whole.Full, Gains.Full, whole.Full * 1e-5f);
-        Assert.Equal(SoundFormat.MusicPeak, Pass.Max(MathF.Abs), 4);
+        Assert.Equal(SongGains.MusicPeak, Pass.Max(MathF.Abs), 4);
     }
 
     public static TheoryData<string> Shipped => new(new[] { MusicTracks.MenuTheme }.Concat(MusicTracks.Battle).Select(s => s.Name));
@@ -97,8 +98,8 @@ public sealed class SongStreamTests
     public void A_mix_of_any_peak_is_mastered_to_the_music_peak(float peak)
     {
         var g = SongGains.ForPeak(peak);
-        Assert.Equal(SoundFormat.MusicPeak, SoundFormat.SoftClip(peak * g.Full) * g.Master, 5);
-        Assert.Equal(-SoundFormat.MusicPeak, SoundFormat.SoftClip(-peak * g.Full) * g.Master, 5);
+        Assert.Equal(SongGains.MusicPeak, SoundFormat.SoftClip(peak * g.Full) * g.Master, 5);
+        Assert.Equal(-SongGains.MusicPeak, SoundFormat.SoftClip(-peak * g.Full) * g.Master, 5);
     }
 
     [Fact]

@@ -1,3 +1,5 @@
+using Limbrel.Engine;
+
 namespace Tarvex.Limbrel;
 
 /// <summary>Drum hits as mono signals: a kick from a falling sine, snares and cymbals from shaped noise.</summary>

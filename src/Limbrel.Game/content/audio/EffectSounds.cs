@@ -1,3 +1,4 @@
+using Limbrel.Engine;
 using static Tarvex.Limbrel.EffectTools;
 
 namespace Tarvex.Limbrel;

@@ -1,3 +1,5 @@
+using Limbrel.Engine;
+
 namespace Tarvex.Limbrel;
 
 /// <summary>

@@ -1,11 +1,16 @@
+using Limbrel.Engine;
+
 namespace Tarvex.Limbrel;
 
 /// <summary>
 /// A song's master: <see cref="Full"/> brings the mix's peak to full scale before the limiter, <see cref="Master"/>
-/// then sets the limited peak to <see cref="SoundFormat.MusicPeak"/>.
+/// then sets the limited peak to <see cref="MusicPeak"/>.
 /// </summary>
 internal readonly record struct SongGains(float Full, float Master)
 {
+    /// <summary>Music is mastered to this peak (-1 dBFS) so nothing reaches full scale.</summary>
+    public const float MusicPeak = 0.891f;
+
     /// <summary>The gains for a mix whose largest sample is <paramref name="peak"/> (silence is left as it is).</summary>
     public static SongGains ForPeak(float peak)
     {
@@ -13,7 +18,7 @@ internal readonly record struct SongGains(float Full, float Master)
         float full = 1f / peak;
         // the limiter never lowers a larger sample below a smaller one, so the limited peak is the peak limited
         float limited = MathF.Abs(SoundFormat.SoftClip(peak * full));
-        return new SongGains(full, limited > 0 ? SoundFormat.MusicPeak / limited : 1f);
+        return new SongGains(full, limited > 0 ? MusicPeak / limited : 1f);
     }
 
     /// <summary>

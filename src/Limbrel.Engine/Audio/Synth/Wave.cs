@@ -1,6 +1,6 @@
-namespace Tarvex.Limbrel;
+namespace Limbrel.Engine;
 
-internal enum Wave
+public enum Wave
 {
     Sine,
     Triangle,

@@ -1,7 +1,7 @@
-namespace Tarvex.Limbrel;
+namespace Limbrel.Engine;
 
 /// <summary>Reads note names ("C#5", "Bb4") and chord symbols ("Am", "F", "E7", "Dsus4") as MIDI numbers.</summary>
-internal static class Pitch
+public static class Pitch
 {
     private static readonly int[] Naturals = [9, 11, 0, 2, 4, 5, 7]; // A B C D E F G
 

@@ -1,7 +1,7 @@
-namespace Tarvex.Limbrel;
+namespace Limbrel.Engine;
 
 /// <summary>Band-limited oscillator shapes on a phase of 0..1 (polyBLEP edges keep the highs clean).</summary>
-internal struct Oscillator
+public struct Oscillator
 {
     private double phase;
     private double increment;

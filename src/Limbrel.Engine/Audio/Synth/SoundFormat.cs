@@ -1,12 +1,9 @@
-namespace Tarvex.Limbrel;
+namespace Limbrel.Engine;
 
 /// <summary>The format every synthesized clip is made in.</summary>
-internal static class SoundFormat
+public static class SoundFormat
 {
     public const int SampleRate = 44100;
-
-    /// <summary>Music is mastered to this peak (-1 dBFS) so nothing reaches full scale.</summary>
-    public const float MusicPeak = 0.891f;
 
     public static float MidiToHz(float midi) => 440f * MathF.Pow(2f, (midi - 69f) / 12f);
 

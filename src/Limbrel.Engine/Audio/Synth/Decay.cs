@@ -1,7 +1,7 @@
-namespace Tarvex.Limbrel;
+namespace Limbrel.Engine;
 
 /// <summary>exp(-t/τ) sample by sample, by one multiplication a sample instead of an exponential.</summary>
-internal struct Decay
+public struct Decay
 {
     private float level;
     private readonly float factor;

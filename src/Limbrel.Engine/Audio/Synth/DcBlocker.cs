@@ -1,11 +1,11 @@
-namespace Tarvex.Limbrel;
+namespace Limbrel.Engine;
 
 /// <summary>
 /// A one-pole high-pass at <see cref="Cutoff"/> Hz that takes out any constant offset a mix builds up (a kick's
 /// first half-swing, an overdriven bass) and leaves everything a speaker can play untouched. Clips carry no offset,
 /// so a sound that starts or stops does not jump by it.
 /// </summary>
-internal struct DcBlocker
+public struct DcBlocker
 {
     public const float Cutoff = 10f;
 

@@ -1,7 +1,7 @@
-namespace Tarvex.Limbrel;
+namespace Limbrel.Engine;
 
 /// <summary>Attack–decay–sustain–release loudness of a note, in seconds.</summary>
-internal readonly record struct Envelope(float Attack, float Decay, float Sustain, float Release)
+public readonly record struct Envelope(float Attack, float Decay, float Sustain, float Release)
 {
     /// <summary>Loudness at <paramref name="t"/> seconds into a note held for <paramref name="held"/> seconds.</summary>
     public float At(float t, float held)

@@ -1,7 +1,7 @@
-namespace Tarvex.Limbrel;
+namespace Limbrel.Engine;
 
 /// <summary>Seeded white noise (xorshift), so every synthesized sound is the same on every run.</summary>
-internal struct Noise
+public struct Noise
 {
     private uint state;
 

@@ -1,11 +1,11 @@
-namespace Tarvex.Limbrel;
+namespace Limbrel.Engine;
 
 /// <summary>
 /// A small room reverb (parallel damped combs into allpasses, a little different per ear). A loop played from any
 /// point first runs it over the seconds before that point (<see cref="WarmUpSeconds"/>), so what rang there is
 /// already ringing.
 /// </summary>
-internal static class Room
+public static class Room
 {
     private static readonly int[] CombFrames = [1116, 1188, 1277, 1356];
     private static readonly int[] AllpassFrames = [556, 441];
@@ -18,7 +18,7 @@ internal static class Room
     public const double WarmUpSeconds = 2.5;
 
     /// <summary>One ear of the room, stepped a sample at a time.</summary>
-    internal sealed class Channel
+    public sealed class Channel
     {
         private readonly float[][] combs;
         private readonly int[] combAt;

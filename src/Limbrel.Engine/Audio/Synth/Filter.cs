@@ -1,7 +1,7 @@
-namespace Tarvex.Limbrel;
+namespace Limbrel.Engine;
 
 /// <summary>A state-variable filter (trapezoidal form): low-, band- and high-pass outputs from one state.</summary>
-internal struct Filter
+public struct Filter
 {
     private float ic1, ic2, a1, a2, a3, k;
     private readonly int sampleRate;

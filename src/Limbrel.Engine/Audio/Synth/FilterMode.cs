@@ -1,0 +1,8 @@
+namespace Limbrel.Engine;
+
+public enum FilterMode
+{
+    Low,
+    Band,
+    High,
+}

@@ -1,8 +1,0 @@
-namespace Tarvex.Limbrel;
-
-internal enum FilterMode
-{
-    Low,
-    Band,
-    High,
-}
