@@ -25,19 +25,15 @@ public static class UiMainScene
         r.Register("UiMainNetwork", s => Preview(s, ui => ui.panelNetWorkEror?.SetActive(true)));
         r.Register("UiMainReset", s => Preview(s, ui => ui.OnClickButtonResetProgress()));
         r.Register("UiMainVersus", s => Preview(s, ui => ui.OnClickTwoPlayers()));
-        r.Register("PreviewVersusMatch", s =>
-        {
-            // a two-player match as the picker starts it (the picks as stored, else a sword each in two colours
-            // half the table apart; the key hints as on a first match)
-            GameServices.Ensure();
-            StoredSettings.SetInt(VERSUS_UPDATE.MODE, 1);
-            if (!StoredSettings.HasKey(VERSUS_UPDATE.COLOR_2)) StoredSettings.SetInt(VERSUS_UPDATE.COLOR_2, COLOR_PLAYER.DistinctColorCount / 2);
-            MainPlayScene.Build(s);
-        });
+        // a two-player match as the menu starts it: the picker opens and FIGHT! is pressed (the key hints show as on
+        // a first two-player match)
+        r.Register("PreviewVersusMatch", s => Preview(s, ui => ui.OnClickTwoPlayers(),
+            _ => SceneManager.FindObjectOfType<VersusPicker>()?.OnClickFight()));
         r.Register("PreviewVersusEnd", s =>
         {
             GameServices.Ensure();
             StoredSettings.SetInt(VERSUS_UPDATE.MODE, 1);
+            if (!StoredSettings.HasKey(VERSUS_UPDATE.COLOR_2)) StoredSettings.SetInt(VERSUS_UPDATE.COLOR_2, COLOR_PLAYER.DistinctColorCount / 2);
             MainPlayScene.Build(s);
             var opener = new GameObject("Opener").AddComponent<PanelOpener>();
             opener.steps.Add((1f, () =>
