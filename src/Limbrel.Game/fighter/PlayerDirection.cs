@@ -54,6 +54,12 @@ public sealed class PlayerDirection : Component
     /// <summary>Mass multiplier of the root body for the step it is moved (see the fighter template).</summary>
     public float rootMoveBoost = 1f;
 
+    /// <summary>Template: seconds the computer stands still near the player with no blow landed before it steps back (0: never).</summary>
+    public float standOffSeconds;
+    /// <summary>Template: how long that step back lasts.</summary>
+    public float stepBackSeconds;
+    private float standingFor, stepBackLeft, standOffHealth = float.NaN;
+
     public WEAPON_TYPE WeaponType
     {
         get => weaponType;
@@ -226,13 +232,41 @@ public sealed class PlayerDirection : Component
         float dist = Distance();
         var delta = targetPlayer.Position - targetThis.Position;
         var towards = Normalise(new Vector2(Devx + delta.X, Devy + delta.Y));
-        if (weaponType == WEAPON_TYPE.RANGE)
+        if (stepBackLeft > 0f)
         {
-            if (dist <= directionMirrorMax && dist <= directionMirrorMin) return Mirror();
-            if (dist < directionMirrorMax) return -towards;
-            return towards;
+            stepBackLeft -= Time.FixedDeltaTime;
+            return -towards;
         }
-        return dist <= directionMirrorMax ? Mirror() : towards;
+        Vector2 d;
+        if (weaponType == WEAPON_TYPE.RANGE)
+            d = dist <= directionMirrorMax && dist <= directionMirrorMin ? Mirror() : dist < directionMirrorMax ? -towards : towards;
+        else d = dist <= directionMirrorMax ? Mirror() : towards;
+        return BreakStandOff(d, towards, dist);
+    }
+
+    /// <summary>
+    /// Close to a player whose stick rests, the mirror stands the computer still, and two fighters can lean on each
+    /// other for half a minute without a blow. When neither fighter's health has changed for
+    /// <see cref="standOffSeconds"/> while they are within a unit of the mirror distance and the player's stick
+    /// rests, the computer steps back
+    /// for <see cref="stepBackSeconds"/>; then its rules bring it in again, swinging.
+    /// </summary>
+    private Vector2 BreakStandOff(Vector2 d, Vector2 towards, float dist)
+    {
+        var gm = GameManager.Instance;
+        float health = (gm?.player?.heath ?? 0f) + (gm?.enemy?.heath ?? 0f);
+        bool stickAtRest = Input.GetAxis("Horizontal") == 0f && Input.GetAxis("Vertical") == 0f;
+        if (standOffSeconds <= 0f || health != standOffHealth || dist > directionMirrorMax + 1f || !stickAtRest)
+        {
+            standOffHealth = health;
+            standingFor = 0f;
+            return d;
+        }
+        standingFor += Time.FixedDeltaTime;
+        if (standingFor < standOffSeconds) return d;
+        standingFor = 0f;
+        stepBackLeft = stepBackSeconds;
+        return -towards;
     }
 
     private Vector2 Mirror() =>

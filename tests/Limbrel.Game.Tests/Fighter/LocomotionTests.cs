@@ -290,3 +290,33 @@ public sealed class LocomotionTests
         Assert.Equal(-PlayerDirection.ReturnSpeed * 0.2f, d.Root.Position.X - x0, 1);
     }
 }
+
+/// <summary>The computer in a whole match scene against a player who leaves the stick alone.</summary>
+public sealed class ComputerStandOffTests
+{
+    [Fact]
+    public void A_computer_leaning_on_a_still_player_without_a_blow_steps_back_and_comes_again()
+    {
+        using var m = new Limbrel.Game.Tests.Match.MatchHost();
+        m.Script.Until("the banner starts the first fight", m.FightOn, 8f);
+        _ = new PHYSIC_LAYER(true); // the sides pass through each other: no blow can land
+        var dir = m.Enemy.GetComponentInChildren<PlayerDirection>()!;
+        var cam = CameraDual.Instance!;
+        float closeSince = -1f, steppedBackAt = -1f, cameAgainAt = -1f;
+        for (int i = 0; i < 600 && cameAgainAt < 0f; i++)
+        {
+            m.Host.Frame();
+            float t = i * m.Host.FrameSeconds;
+            float away = MathF.Sign(cam.Enemy!.Position.X - cam.Player!.Position.X);
+            // within a unit of its mirror distance the computer counts how long nobody has landed a blow
+            bool close = Vector2.Distance(cam.Player.Position, cam.Enemy.Position) <= FighterTemplate.MirrorMax + 1f;
+            if (close && closeSince < 0f) closeSince = t;
+            if (closeSince >= 0f && steppedBackAt < 0f && MathF.Sign(dir.direction.X) == away && dir.direction.X != 0f) steppedBackAt = t;
+            if (steppedBackAt >= 0f && t > steppedBackAt + FighterTemplate.StepBackSeconds && MathF.Sign(dir.direction.X) == -away) cameAgainAt = t;
+        }
+        Assert.True(closeSince >= 0f, "the computer never came close");
+        Assert.InRange(steppedBackAt - closeSince, FighterTemplate.StandOffSeconds - 0.05f, FighterTemplate.StandOffSeconds + 0.1f);
+        Assert.True(cameAgainAt > 0f, "the computer never came again");
+        Assert.Equal(100f, m.Player.heath);
+    }
+}

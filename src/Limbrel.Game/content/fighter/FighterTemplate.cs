@@ -72,6 +72,8 @@ public static class FighterTemplate
     /// in which it backs away, so it never walks itself into a wall), then mirrors the player's stick.
     /// </summary>
     public const float MirrorMin = 1.2f, MirrorMax = 1.2f;
+    /// <summary>Standing still that close with no blow landed for this long, the computer steps back this long and comes again.</summary>
+    public const float StandOffSeconds = 1.5f, StepBackSeconds = 0.4f;
 
     // ---- fighter state ----
     public const float StartHealth = 100f, StartAttack = 10f;
@@ -161,6 +163,8 @@ public static class FighterTemplate
         dir.directionMirrorMin = MirrorMin;
         dir.directionMirrorMax = MirrorMax;
         dir.rootMoveBoost = RootMoveBoost;
+        dir.standOffSeconds = StandOffSeconds;
+        dir.stepBackSeconds = StepBackSeconds;
         dir.sinkBias = SinkBias;
         dir.landingGraceSteps = LandingGraceSteps;
 
