@@ -92,6 +92,33 @@ public static class TEXT_ID
     public const int PAUSE_RESUME = 136;
     public const int PAUSE_QUIT = 137;
 
+    // The settings screen (its volume rows use PAUSE_MUSIC and PAUSE_SOUND_EFFECTS, its key columns VERSUS_PLAYER_1 and _2).
+    public const int SETTINGS_TITLE = 260;
+    public const int SETTINGS_GENERAL = 261;
+    public const int SETTINGS_CONTROLS = 262;
+    public const int SETTINGS_DISPLAY = 263;
+    public const int SETTINGS_WINDOWED = 264;
+    public const int SETTINGS_FULLSCREEN = 265;
+    public const int SETTINGS_WINDOW_SIZE = 266;
+    public const int SETTINGS_VSYNC = 267;
+    public const int SETTINGS_ON = 268;
+    public const int SETTINGS_OFF = 269;
+    public const int SETTINGS_FRAME_LIMIT = 270;
+    public const int SETTINGS_UNLIMITED = 271;
+    public const int SETTINGS_LANGUAGE = 272;
+    public const int SETTINGS_DEVICE_LANGUAGE = 273;
+    public const int SETTINGS_DONE = 274;
+    /// <summary>The key rows: left, right, jump (up), down, skill, in <see cref="PlayerAction"/> order.</summary>
+    public const int SETTINGS_KEY_LEFT = 275;
+    public const int SETTINGS_DEFAULT_KEYS = 280;
+    public const int SETTINGS_PRESS_A_KEY = 281;
+    /// <summary>Under the player and action the prompt waits for.</summary>
+    public const int SETTINGS_ESC_CANCELS = 282;
+    /// <summary>A refused key: "Right Ctrl — Already in use: PLAYER 2 · SKILL".</summary>
+    public const int SETTINGS_KEY_TAKEN = 283;
+    /// <summary>A key the game itself needs (full screen): "F11 — Reserved for the game".</summary>
+    public const int SETTINGS_KEY_RESERVED = 284;
+
     // Loading screen.
     public const int LOADING_SEARCHING = 138;
     public const int LOADING_FOUND = 139;

@@ -111,6 +111,19 @@ public sealed class JoystickTests : HudRig
     }
 
     [Fact]
+    public void Space_given_another_job_on_the_settings_screen_no_longer_fires_and_the_new_skill_key_does()
+    {
+        Host.ApplyBindings = true;
+        KeyBindingChoice.Rebind(Host.Context.Bindings, 0, PlayerAction.Skill, Key.K);
+        KeyBindingChoice.Rebind(Host.Context.Bindings, 0, PlayerAction.Up, Key.Space);
+        Host.Key(Key.Space, true); Host.Frame(); Host.Key(Key.Space, false); Host.Frame();
+        Assert.Equal(0, skills);
+        Assert.Equal(0f, Input.GetAxis("Vertical"));
+        Host.Key(Key.K, true); Host.Frame(); Host.Key(Key.K, false); Host.Frame();
+        Assert.Equal(1, skills);
+    }
+
+    [Fact]
     public void Keys_and_the_stick_drive_the_same_axes_the_stronger_push_wins()
     {
         Host.Axes(-1f, 0f); // WASD / arrows / the gamepad's left stick

@@ -28,7 +28,11 @@ public sealed class LabelFitTests
     {
         "UiMain", UILoadFightingScene.Name, MainPlayScene.Name, EndScreenPreviewScene.WinName, EndScreenPreviewScene.LoseName,
         "PreviewVersusMatch", "PreviewVersusEnd",
+        // the settings screen is built into the menu and the pause panel; this one also fills the key prompt and its refusal
+        SettingsConflictScene,
     };
+
+    private const string SettingsConflictScene = "UiMainSettingsConflict";
 
     [Theory]
     [MemberData(nameof(Languages))]
@@ -43,7 +47,7 @@ public sealed class LabelFitTests
             UiSystem.SetScreenSize(1920, 1080);
             GameScenes.Register(host.Context.Scenes);
             host.Context.Scenes.LoadNow(scene);
-            host.RunSeconds(scene.StartsWith("Preview", StringComparison.Ordinal) ? 3f : 0.5f);
+            host.RunSeconds(scene.StartsWith("Preview", StringComparison.Ordinal) || scene == SettingsConflictScene ? 3f : 0.5f);
             foreach (var root in host.Context.Scenes.Active.RootObjects.Concat(host.Context.Scenes.Persistent.RootObjects))
                 foreach (var text in Texts(root.Transform))
                 {

@@ -23,6 +23,7 @@ public sealed class ScreenLayoutTests
         ("UiMain", 1.5f), ("UiMainMasks", 1.5f), ("UiMainWeapons", 1.5f), ("UiMainColor", 1.5f), ("UiMainNameFlag", 1.5f),
         ("UiMainFlags", 2.2f), ("UiMainNetwork", 1.5f), (UILoadFightingScene.Name, 3.2f), (MainPlayScene.Name, 5f),
         ("MainPlayPause", 3f), (EndScreenPreviewScene.WinName, 4f), (EndScreenPreviewScene.LoseName, 4f),
+        ("UiMainSettings", 1.5f), ("UiMainSettingsControls", 2.2f), ("UiMainSettingsConflict", 3f), ("MainPlaySettings", 3.4f),
     };
 
     [Theory]

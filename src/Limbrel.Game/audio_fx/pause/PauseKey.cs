@@ -12,6 +12,8 @@ public sealed class PauseKey : Component
     public UIGamePlayManager? hud;
     public EventAnimPause? pause;
     public Button? button;
+    /// <summary>While the settings screen is open over the panel, Esc is its own (it closes it).</summary>
+    public SettingsPanel? settings;
 
     private static bool Shown(GameObject? g) => g != null && g.ActiveInHierarchy;
 
@@ -31,7 +33,7 @@ public sealed class PauseKey : Component
     {
         // the button is drawn over the match; it gives way to the revival offer and the end panels
         if (button != null && button.GameObject.ActiveSelf != CanPause) button.GameObject.SetActive(CanPause);
-        if (!Input.GetKeyDown(Key.Escape) || hud == null || pause == null) return;
+        if (!Input.GetKeyDown(Key.Escape) || hud == null || pause == null || settings is { IsOpen: true }) return;
         if (pause.GameObject.ActiveSelf)
         {
             if (pause.anim == null || !pause.anim.GetBool(EventAnimPause.ISZOOMIN)) pause.OnClickUnPauseGame();

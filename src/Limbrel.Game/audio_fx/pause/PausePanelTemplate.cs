@@ -5,7 +5,7 @@ namespace Tarvex.Limbrel;
 
 /// <summary>
 /// The match's pause panel: the title, the music and effects sliders with their
-/// percentages, the continue button and a quieter button back to the menu. The panel opens with the house
+/// percentages, the continue button, a quieter button back to the menu, and a gear that opens the settings screen. The panel opens with the house
 /// scale-and-fade in real time and freezes the match as it opens; the HUD's pause button (top centre) and Esc
 /// open it, and Esc closes it as the continue button does.
 /// </summary>
@@ -14,6 +14,7 @@ public static class PausePanelTemplate
     public static readonly Vector2 ButtonSize = new(84, 84);
     public const float ButtonTop = 12;
     public static readonly Vector2 PanelSize = new(920, 680);
+    public static readonly Vector2 GearSize = new(92, 92);
     public const float SliderWidth = 760, SliderHeight = 64;
 
     /// <summary>The HUD's pause button, a child of its canvas.</summary>
@@ -56,10 +57,15 @@ public static class PausePanelTemplate
         anim.Controller = Controller();
         hud.panelGamePause = shade.GameObject;
 
+        // the gear in the panel's corner opens the settings screen over it
+        var settings = SettingsPanelTemplate.Build(hudRoot);
+        SettingsPanelTemplate.Gear(MenuWidgets.Rect(box.Transform, "Settings", MenuWidgets.TopRight, new Vector2(-24, -24), GearSize, new Vector2(1, 1)), settings);
+
         var keys = hudRoot.GameObject.AddComponent<PauseKey>();
         keys.hud = hud;
         keys.pause = pause;
         keys.button = button;
+        keys.settings = settings;
         return pause;
     }
 

@@ -24,6 +24,19 @@ public static class UiMainScene
             ui => SceneManager.FindObjectOfType<LoadNamePlayer>(includeInactive: true)?.OnClickButtonPanelChangeFlag()));
         r.Register("UiMainNetwork", s => Preview(s, ui => ui.panelNetWorkEror?.SetActive(true)));
         r.Register("UiMainReset", s => Preview(s, ui => ui.OnClickButtonResetProgress()));
+        r.Register("UiMainSettings", s => Preview(s, _ => Settings()?.Open()));
+        r.Register("UiMainSettingsControls", s => Preview(s, _ => Settings()?.Open(), _ => Settings()?.OnClickControls()));
+        // the key prompt after a press of a key the other player has (the refusal shows on it)
+        r.Register("UiMainSettingsConflict", s => Preview(s, _ => Settings()?.Open(), _ => Settings()?.OnClickControls(),
+            _ => Settings()?.OnClickKey(0, PlayerAction.Skill), _ => Settings()?.PressKey(Key.RightControl)));
+        r.Register("MainPlaySettings", s =>
+        {
+            GameServices.Ensure();
+            MainPlayScene.Build(s);
+            var opener = new GameObject("Opener").AddComponent<PanelOpener>();
+            opener.steps.Add((2f, () => SceneManager.FindObjectOfType<UIGamePlayManager>()?.OnClickPauseGame()));
+            opener.steps.Add((2.6f, () => Settings()?.Open()));
+        });
         r.Register("UiMainVersus", s => Preview(s, ui => ui.OnClickTwoPlayers()));
         // a two-player match as the menu starts it: the picker opens and FIGHT! is pressed (the key hints show as on
         // a first two-player match)
@@ -56,6 +69,8 @@ public static class UiMainScene
             opener.steps.Add((2f, () => SceneManager.FindObjectOfType<UIGamePlayManager>()?.OnClickPauseGame()));
         });
     }
+
+    private static SettingsPanel? Settings() => SceneManager.FindObjectOfType<SettingsPanel>(includeInactive: true);
 
     private static void Preview(Scene scene, params Action<UiMainGame>[] steps)
     {
@@ -102,6 +117,10 @@ public static class UiMainScene
         loadName.imgFlagPlayer[1] = ui.imgFlagPlayer;
         ui.panelNetWorkEror = MenuLayout.NetworkPanel(root, ui);
         ui.panelReset = MenuLayout.ResetPanel(root, ui);
+        var settings = SettingsPanelTemplate.Build(root);
+        // the gear sits left of the gold and fades with the right part of the layout
+        SettingsPanelTemplate.Gear(MenuWidgets.Rect(root.Find(MenuTimelines.RightPath)!, "Settings", MenuWidgets.TopRight,
+            new Vector2(-(MenuStyle.Margin + MenuStyle.GoldSize.X + 24), -MenuStyle.Margin), SettingsPanelTemplate.GearSize, new Vector2(1, 1)), settings);
         ui.panelVersus = VersusPickerTemplate.Build(root, ui, skin).GameObject;
 
         var keys = uiObject.AddComponent<MenuKeys>();
@@ -112,6 +131,7 @@ public static class UiMainScene
         keys.flagList = loadName.panelFlag;
         keys.networkPanel = ui.panelNetWorkEror;
         keys.resetPanel = ui.panelReset;
+        keys.settings = settings;
         keys.versusPanel = ui.panelVersus;
 
         var animUi = uiObject.AddComponent<Animator>();

@@ -195,7 +195,9 @@ public sealed class UIGamePlayManager : Component
         // the keyboard's Space and the gamepad's A are the finger (with two players, each player's own skill
         // keys): releasing them fires the skill
         if (joyStick == null || !joyStick.ActiveInHierarchy) return;
-        bool first = Input.GetKeyUp(Key.Player1Skill) || (!Input.TwoPlayers && (Input.GetKeyUp(Key.Space) || Input.GetKeyUp(Key.GamepadA)));
+        // Space itself only while it is still the first player's skill key (the settings screen may give it another job)
+        bool space = Input.GetKeyUp(Key.Space) && Array.IndexOf(EngineContext.Current.Bindings.Players[0].Skill, Key.Space) >= 0;
+        bool first = Input.GetKeyUp(Key.Player1Skill) || (!Input.TwoPlayers && (space || Input.GetKeyUp(Key.GamepadA)));
         if (first) EventManager.DoSetPlayerSkill();
         if (Input.TwoPlayers && Input.GetKeyUp(Key.Player2Skill) && GameManager.Instance?.enemy is { secondPlayer: true } second)
             second.UseSkillOfSecondPlayer();

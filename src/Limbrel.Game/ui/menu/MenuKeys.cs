@@ -11,13 +11,15 @@ public sealed class MenuKeys : Component
 {
     public UiMainGame? ui;
     public GameObject? colorPanel, customPanel, namePanel, flagList, networkPanel, resetPanel, versusPanel;
+    /// <summary>The settings screen takes every key while it is open (Esc closes it there; a key prompt takes any key).</summary>
+    public SettingsPanel? settings;
 
     private static bool Open(GameObject? g) => g != null && g.ActiveSelf;
 
     protected override void Update()
     {
         var u = ui;
-        if (u == null || UiState.Current.Selected is InputField) return;
+        if (u == null || UiState.Current.Selected is InputField || settings is { IsOpen: true }) return;
         if (Input.GetKeyDown(Key.Escape))
         {
             if (Open(versusPanel)) versusPanel!.GetComponent<VersusPicker>()?.OnClickClose();

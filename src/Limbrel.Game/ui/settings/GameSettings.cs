@@ -110,12 +110,13 @@ public static class GameSettings
     }
 
     /// <summary>
-    /// Puts the stored choices on the window as the run starts: its remembered size, place and full screen
+    /// Puts the stored choices on the game as the run starts: both players' keys, the window's remembered size, place and full screen
     /// (unless the command line gave the window for this run), and vsync and the frame cap (unless the run
     /// measures uncapped). The window's memory then follows what the player does to it.
     /// </summary>
     public static void ApplyAtStart(bool windowForRun, bool frameRateForRun)
     {
+        KeyBindingStore.Load();
         var d = Display;
         if (!frameRateForRun)
         {
