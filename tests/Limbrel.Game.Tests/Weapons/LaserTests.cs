@@ -62,31 +62,6 @@ public sealed class LaserTests
         Assert.False(w.LazeEffect!.GameObject.ActiveSelf);
     }
 
-    [Theory]
-    // where the opponent stands from the muzzle (the barrel points straight up): beside it, below it, far off
-    [InlineData(3f, 0f, true)]
-    [InlineData(2f, -1.5f, true)]
-    [InlineData(12f, 0f, false)]
-    public void The_beam_is_drawn_to_the_opponent_and_never_runs_into_ground_or_sky(float dx, float dy, bool reaches)
-    {
-        using var rig = new WeaponRig(WeaponRig.Tables(countdown: 2f));
-        var owner = rig.Rig.Bare(true);
-        var w = (GunLaze)rig.Rig.Piece(owner, LaserGun, new Vector2(0f, 10f));
-        rig.Host.Frame();
-        var muzzle = w.origin!.Position;
-        var body = rig.Rig.Target(rig.Rig.Bare(false), STRINGNAME.TagBody, 1f, muzzle + new Vector2(dx, dy));
-        w.targetDir = body.Transform;
-        w.UseSkillNomarl();
-        rig.Host.Frames(3);
-        var end = w.ln!.GetPosition(1);
-        var toward = Vector2.Normalize(new Vector2(dx, dy));
-        var along = Vector2.Normalize(end - muzzle);
-        Assert.InRange(Vector2.Dot(along, toward), 0.99f, 1.001f);
-        Assert.Equal(reaches, w.ln2!.GameObject.ActiveSelf);
-        if (reaches) Assert.InRange(Vector2.Distance(end, body.Transform.Position), 0f, 0.5f);
-        else Assert.InRange(Vector2.Distance(end, muzzle), w.maxDistance - 0.05f, w.maxDistance + 0.05f);
-    }
-
     [Fact]
     public void The_beams_end_burns_in_readable_paced_hits()
     {

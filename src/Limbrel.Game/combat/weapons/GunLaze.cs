@@ -5,9 +5,9 @@ namespace Tarvex.Limbrel;
 
 /// <summary>
 /// The laser gun: its skill fires a beam for the length of the skill timer. After every frame the beam is cast from
-/// the muzzle towards the opponent's body; when it strikes the body it ends there, its end object sits on the struck
-/// point and a second segment glances off upwards; otherwise (the opponent beyond its reach) it runs its full length
-/// towards the opponent. The beam itself deals no damage: what its end object does is the template's.
+/// the muzzle along the muzzle's down axis; when it strikes the opponent's body it ends there, its end object sits
+/// on the struck point and a second segment glances off upwards; otherwise it runs its full length. The beam
+/// itself deals no damage: what its end object does is the template's.
 /// </summary>
 public class GunLaze : Weapon
 {
@@ -62,7 +62,7 @@ public class GunLaze : Weapon
         }
         var from = origin ?? Transform;
         var start = from.Position;
-        var dir = BeamDirection(start, -from.Up);
+        var dir = -from.Up;
         var hit = Physics2D.Raycast(start, dir, maxDistance, TargetMask);
         if (hit.Hit)
         {
@@ -83,18 +83,6 @@ public class GunLaze : Weapon
             MoveEnd(end);
             if (ln2 != null && ln2.GameObject.ActiveSelf) ln2.GameObject.SetActive(false);
         }
-    }
-
-    /// <summary>
-    /// The beam is drawn to the opponent's body: from the muzzle towards the opponent's tracked point, so it never
-    /// runs off into the ground or the sky when the barrel swings out of line; with no opponent known it leaves
-    /// along the barrel.
-    /// </summary>
-    private Vector2 BeamDirection(Vector2 start, Vector2 barrel)
-    {
-        if (targetDir == null) return barrel;
-        var to = targetDir.Position - start;
-        return to.LengthSquared() > 1e-6f ? Vector2.Normalize(to) : barrel;
     }
 
     /// <summary>The second segment: the rest of the beam glancing up off the struck body.</summary>
