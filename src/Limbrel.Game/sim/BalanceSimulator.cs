@@ -46,6 +46,7 @@ public static class BalanceSimulator
     }
 
     /// <summary>Plays one match of the simulation.</summary>
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("ApiDesign", "RS0030", Justification = "measures the real seconds a simulated match took")]
     public static SimulatedMatch PlayOne(SimulationOptions o, int index, int stages, STableData? data = null)
     {
         var (seed, stage, pw, ew) = Setup(o, index, stages);

@@ -68,6 +68,7 @@ public sealed class MatchRecorder
         return seconds;
     }
 
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("ApiDesign", "RS0030", Justification = "the recording's file name carries the time it was saved")]
     private void Finish(Replay r, GameManager gm)
     {
         recording = null;

@@ -13,6 +13,7 @@ public static class SimulatorCommand
     /// <summary>Exit codes: 0 done; 1 a match failed or a replay did not reach its recorded end; 2 a bad file.</summary>
     public const int ExitOk = 0, ExitFailed = 1, ExitBadFile = 2;
 
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("ApiDesign", "RS0030", Justification = "measures the real seconds of the run, for its progress line")]
     public static int Simulate(SimulationOptions o, string? csvPath, TextWriter output, TextWriter progress)
     {
         int threads = Math.Clamp(o.Threads > 0 ? o.Threads : Environment.ProcessorCount, 1, Math.Max(1, o.Matches));

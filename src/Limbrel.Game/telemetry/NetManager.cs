@@ -209,6 +209,7 @@ public sealed class NetManager
     /// Blocks the calling (main) thread, pumping, until the session is started or <paramref name="timeout"/>
     /// has passed; true when it is started. For a headless run that wants its logs delivered.
     /// </summary>
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("ApiDesign", "RS0030", Justification = "a wait of real seconds for the log server, outside the match")]
     public bool WaitForSession(TimeSpan timeout)
     {
         var end = DateTime.UtcNow + timeout;
@@ -264,6 +265,7 @@ public sealed class NetManager
     /// <see cref="TelemetrySettings.BacklogInFlightMax"/> unconfirmed at a time, and no longer than the frame's
     /// budget (at least one message per call).
     /// </summary>
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("ApiDesign", "RS0030", Justification = "the backlog's sending gets a budget of real time per frame; what it sends never reaches the match")]
     void FlushBacklog(CSMessage? alreadyLogged = null)
     {
         if (!flushing || !IsOnline() || backlog.IsLoading) return;
@@ -294,6 +296,7 @@ public sealed class NetManager
     /// A backlog message did not go out: it and everything after it that was not confirmed go back, in order,
     /// and are handed again after a short pause (or at the next session, if the connection is gone).
     /// </summary>
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("ApiDesign", "RS0030", Justification = "the backlog's retry pause is real time, as the server's outage is")]
     void OnBacklogSendFailed(int round, Exception ex)
     {
         Debug.LogWarning(SentColor + "Send --- Exception: " + ex + EndColor);

@@ -11,6 +11,7 @@ public static class TelemetryClock
     static readonly DateTime Epoch = new(1970, 1, 1, 0, 0, 0, DateTimeKind.Unspecified);
 
     /// <summary>The local date and time now.</summary>
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("ApiDesign", "RS0030", Justification = "the log server's events carry the device's clock time")]
     public static DateTime Now =>
         EngineContext.CurrentOrNull?.GetService<TelemetryRunState>()?.Clock?.Invoke() ?? DateTime.Now;
 

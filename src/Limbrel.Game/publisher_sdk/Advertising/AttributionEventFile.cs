@@ -23,6 +23,7 @@ public sealed class AttributionEventFile : IAttributionService
 
     public string Path { get; }
 
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("ApiDesign", "RS0030", Justification = "an attribution event carries the device's clock time")]
     public void SendEvent(string eventName, IReadOnlyDictionary<string, string> values)
     {
         try

@@ -12,6 +12,7 @@ public sealed class AttributionEventList : IAttributionService
     public IReadOnlyList<string> Names => names;
     public IReadOnlyList<string> Lines => lines;
 
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("ApiDesign", "RS0030", Justification = "an attribution event carries the device's clock time")]
     public void SendEvent(string eventName, IReadOnlyDictionary<string, string> values)
     {
         names.Add(eventName);

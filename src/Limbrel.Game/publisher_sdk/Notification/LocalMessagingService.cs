@@ -191,6 +191,7 @@ public sealed partial class LocalMessagingService : IMessagingService
         }
     }
 
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("ApiDesign", "RS0030", Justification = "a received message's record carries the device's clock time")]
     void Record(TopicRecord record)
     {
         history.Add(record);

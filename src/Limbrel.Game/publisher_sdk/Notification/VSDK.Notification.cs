@@ -83,6 +83,7 @@ public static partial class VSDK
             : "en";
 
         /// <summary>The whole hours of a zone's offset from UTC now, fraction dropped toward zero (+05:30 gives 5, −09:30 gives −9).</summary>
+        [System.Diagnostics.CodeAnalysis.SuppressMessage("ApiDesign", "RS0030", Justification = "the device's time zone offset is the one in force now")]
         public static int WholeHours(TimeZoneInfo zone) => (int)zone.GetUtcOffset(DateTime.UtcNow).TotalHours;
 
         /// <summary>The broadcast topics of a language and an hour: "all-de" and "all-de1", "all-vi" and "all-vi-5".</summary>

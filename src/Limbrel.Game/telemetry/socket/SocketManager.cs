@@ -124,6 +124,7 @@ public sealed class SocketManager : IDisposable
     /// thread (the main thread), for at most <see cref="SocketManagerOptions.PumpBudget"/>; events that arrive
     /// while it runs, or that the budget leaves, wait for the next call.
     /// </summary>
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("ApiDesign", "RS0030", Justification = "the socket's pumping gets a budget of real time per frame; what it delivers never reaches the match")]
     public void Pump()
     {
         long start = System.Diagnostics.Stopwatch.GetTimestamp();
@@ -167,6 +168,7 @@ public sealed class SocketManager : IDisposable
     /// Blocks until every queued emit went out (or failed), at most <paramref name="timeout"/>; true when
     /// nothing is pending any more.
     /// </summary>
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("ApiDesign", "RS0030", Justification = "a wait of real seconds for the last sends, outside the match")]
     public bool FlushSends(TimeSpan timeout)
     {
         var end = DateTime.UtcNow + timeout;
@@ -294,6 +296,7 @@ public sealed class SocketManager : IDisposable
         }
     }
 
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("ApiDesign", "RS0030", Justification = "the time a send was written, for its acknowledgement timeout, is real time")]
     async Task SendLoopAsync(CancellationToken stop)
     {
         try
@@ -352,6 +355,7 @@ public sealed class SocketManager : IDisposable
     /// Settles the deliveries the server did not acknowledge: once a write is <see cref="SocketManagerOptions.AckTimeout"/>
     /// old, it counts as delivered if its connection is still the one up and unbroken, and fails otherwise.
     /// </summary>
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("ApiDesign", "RS0030", Justification = "an acknowledgement timeout is real time")]
     async Task DeliveryLoopAsync(CancellationToken stop)
     {
         try
