@@ -70,6 +70,7 @@ public sealed class DesktopHost
         StartupMarks.Mark("display-checked");
         // text readies itself on a worker while the window opens
         var textWarmUp = new TextWarmUp(new[] { Context.Device.LanguageCode, "en" });
+        NativeHeap.KeepLargeBlocksApart();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // hidden until the game has placed it (a remembered size, place and full screen): it shows once, where it belongs
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow;

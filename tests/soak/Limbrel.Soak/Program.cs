@@ -8,6 +8,7 @@ var checks = new Dictionary<string, Func<int?, SoakCheck>>
     ["corrupt"] = n => CorruptionSoak.Run(n ?? 1000),
     ["storage"] = n => StorageFaultSoak.Run(n ?? 5),
     ["window"] = n => WindowFaultSoak.Run(n ?? 1),
+    ["play"] = n => WindowPlaySoak.Run(n ?? 12),
     ["fuzz"] = n => ServerSoak.Fuzz(n ?? 10_000),
     ["flood"] = n => ServerSoak.Flood(n ?? 10_000),
     ["backlog-drop"] = n => BacklogSoak.Drop(n ?? 30),
