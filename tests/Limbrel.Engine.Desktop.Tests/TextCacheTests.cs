@@ -79,6 +79,40 @@ public class TextCacheTests
     }
 
     [Fact]
+    public void A_size_that_keeps_changing_is_drawn_scaled_from_a_near_texture_and_a_size_that_stays_gets_its_own()
+    {
+        var textures = new FakeTextures();
+        using var cache = new TextCache(Fonts.Engine, textures);
+        // a damage number under a zooming camera: a new size every frame, each within a hair of the last
+        var first = cache.GetDrawTexture("-12", 33f, true, "en", 240f, out var k0);
+        Assert.Equal(1f, k0);
+        for (int frame = 1; frame <= 20; frame++)
+        {
+            float size = 33f + frame * 0.03f; // 0.6 px in all: under 2 %
+            var drawn = cache.GetDrawTexture("-12", size, true, "en", 240f, out var k);
+            Assert.Same(first.Texture, drawn.Texture);
+            Assert.Equal(size / 33f, k, 5);
+        }
+        Assert.Single(textures.Uploaded);
+        // past 2 % it gets a texture of its size
+        var further = cache.GetDrawTexture("-12", 34f, true, "en", 240f, out var kf);
+        Assert.Equal(1f, kf);
+        Assert.Equal(2, textures.Uploaded.Count);
+        // and a size drawn a second time is a size that stays: it gets its own texture, never left scaled
+        cache.GetDrawTexture("-12", 34.2f, true, "en", 240f, out var once);
+        Assert.NotEqual(1f, once);
+        var stays = cache.GetDrawTexture("-12", 34.2f, true, "en", 240f, out var twice);
+        Assert.Equal(1f, twice);
+        Assert.Equal(34.2f, stays.Key.Size);
+        Assert.Equal(3, textures.Uploaded.Count);
+        // another text, weight or language never borrows
+        cache.GetDrawTexture("-13", 34.1f, true, "en", 240f, out var other);
+        cache.GetDrawTexture("-12", 34.1f, false, "en", 240f, out var regular);
+        Assert.Equal((1f, 1f), (other, regular));
+        Assert.Equal(5, textures.Uploaded.Count);
+    }
+
+    [Fact]
     public void Measuring_shares_the_entry_but_uploads_nothing()
     {
         var textures = new FakeTextures();

@@ -49,7 +49,7 @@ public sealed class DesktopTextRenderer : ITextRenderer, IDisposable
         TextAlign align, Limbrel.Engine.Color tint, bool shadow = false)
     {
         if (string.IsNullOrEmpty(text) || size <= 0f || tint.A <= 0f) return;
-        var entry = cache.GetTexture(text, size, bold, language, boxWidth);
+        var entry = cache.GetDrawTexture(text, size, bold, language, boxWidth, out var k);
         if (entry.Texture is not RaylibTextTexture texture) return;
         var color = new Raylib_cs.Color(ToByte(tint.R), ToByte(tint.G), ToByte(tint.B), ToByte(tint.A));
         var shadowColor = new Raylib_cs.Color(TextTuning.ShadowRed, TextTuning.ShadowGreen, TextTuning.ShadowBlue,
@@ -61,15 +61,16 @@ public sealed class DesktopTextRenderer : ITextRenderer, IDisposable
             if (line.Runs.Count == 0) continue;
             var band = entry.Bands[i];
             if (band.Width <= 0 || band.Height <= 0) continue;   // past the largest texture side
-            var left = MathF.Round(TextPlacement.LineLeft(line.Width, line.RightToLeft, align, position.X, boxWidth)) - entry.Padding;
-            var top = MathF.Round(position.Y + line.Top) - entry.Padding;
+            // k is 1 for a texture of this very size; a nearby size's texture is drawn scaled to this one
+            var left = MathF.Round(TextPlacement.LineLeft(line.Width * k, line.RightToLeft, align, position.X, boxWidth)) - entry.Padding * k;
+            var top = MathF.Round(position.Y + line.Top * k) - entry.Padding * k;
             var source = new Rectangle(band.Left, band.Top, band.Width, band.Height);
             if (shadow)
             {
-                var shadowDest = new Rectangle(left + TextTuning.ShadowOffset, top + TextTuning.ShadowOffset, band.Width, band.Height);
+                var shadowDest = new Rectangle(left + TextTuning.ShadowOffset, top + TextTuning.ShadowOffset, band.Width * k, band.Height * k);
                 Raylib.DrawTexturePro(texture.Texture, source, shadowDest, Vector2.Zero, 0f, shadowColor);
             }
-            Raylib.DrawTexturePro(texture.Texture, source, new Rectangle(left, top, band.Width, band.Height), Vector2.Zero, 0f, color);
+            Raylib.DrawTexturePro(texture.Texture, source, new Rectangle(left, top, band.Width * k, band.Height * k), Vector2.Zero, 0f, color);
         }
     }
 

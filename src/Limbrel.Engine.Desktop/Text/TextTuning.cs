@@ -25,6 +25,12 @@ public static class TextTuning
     /// line is cut at the edge rather than failing to upload.</summary>
     public const int MaxTextureSide = 8192;
 
+    /// <summary>
+    /// A one-line text drawn at a size this close (as a fraction) to one it already has a texture for is drawn from
+    /// that texture, scaled: 2 % is under a pixel for a 40-pixel label, and the next texture comes when it drifts further.
+    /// </summary>
+    public const float NearSizeTolerance = 0.02f;
+
     /// <summary>Cache limits: texts laid out (measured or drawn) and pixels held in textures.</summary>
     public const int CacheMaxEntries = 1024;
     public const long CacheMaxTextureBytes = 96L * 1024 * 1024;

@@ -6,8 +6,8 @@ namespace Limbrel.Soak;
 /// <summary>
 /// A long play in the window (the Release build under xvfb-run at 1280×720, no ads): xdotool presses VS COMPUTER,
 /// walks and jumps into the opponent, fires the skill and presses NO THANKS on the end panel, over and over, so
-/// match follows match; the game's resident size is read every 30 s. After the first matches (from the 2nd
-/// minute on) it must stay within 5 % of where it was then. Needs xvfb-run and xdotool.
+/// match follows match; the game's resident size is read every 30 s. After the first matches it must stay flat:
+/// the last three samples at most 5 % above those of the 90 s after the first 90. Needs xvfb-run and xdotool.
 /// </summary>
 public static class WindowPlaySoak
 {
@@ -61,12 +61,15 @@ public static class WindowPlaySoak
             var matches = Directory.Exists(Path.Combine(dir, "data", "replays"))
                 ? Directory.GetFiles(Path.Combine(dir, "data", "replays"), "match-*").Length : 0;
             var text = string.Join(", ", series.Select(s => $"{s.Seconds}s {s.Mb:0}"));
-            var settled = series.Where(s => s.Seconds >= SettleSeconds).ToList();
-            if (settled.Count < 2 || matches < 2) return new SoakCheck("play", false, $"too short a play ({matches} matches): {text}");
-            double first = settled[0].Mb, top = settled.Max(s => s.Mb);
-            bool flat = top <= first * (1 + AllowedGrowth);
-            return new SoakCheck("play", flat,
-                $"{minutes} min, {matches} matches, resident MB every {SampleSeconds} s: {text}; from {SettleSeconds} s on at most {(top / first - 1) * 100:0.0} % above {first:0} MB (allowed {AllowedGrowth * 100:0} %)");
+            // single samples swing by a few per cent with what is on screen; growth is what the end of the play
+            // holds over the first minutes after the first matches
+            var early = series.Where(x => x.Seconds >= SettleSeconds && x.Seconds <= SettleSeconds + 90).Select(x => x.Mb).ToList();
+            var late = series.TakeLast(3).Select(x => x.Mb).ToList();
+            if (early.Count < 2 || series.Count < early.Count + 3 || matches < 2) return new SoakCheck("play", false, $"too short a play ({matches} matches): {text}");
+            double growth = late.Average() / early.Average() - 1;
+            return new SoakCheck("play", growth <= AllowedGrowth,
+                $"{minutes} min, {matches} matches, resident MB every {SampleSeconds} s: {text}; the last three samples average {growth * 100:+0.0;-0.0} % " +
+                $"on those from {SettleSeconds} to {SettleSeconds + 90} s ({early.Average():0} MB; allowed {AllowedGrowth * 100:0} %)");
         }
         finally { FileSystems.Remove(dir); }
     }
