@@ -91,7 +91,8 @@ public sealed class SqliteSettingsStore : ISettingsStore
                     break;
             }
         }
-        if (RecoveryNote != null) Debug.LogWarning(RecoveryNote);
+        // the player hears of it: progress was repaired or dropped
+        if (RecoveryNote != null) Debug.LogNotice(RecoveryNote);
         if (unreachable == null)
         {
             try { Attach(); }
