@@ -94,6 +94,7 @@ public class TextCacheTests
             Assert.Equal(size / 33f, k, 5);
         }
         Assert.Single(textures.Uploaded);
+        Assert.Equal(1, cache.Count); // nor was it laid out at each passing size
         // past 2 % it gets a texture of its size
         var further = cache.GetDrawTexture("-12", 34f, true, "en", 240f, out var kf);
         Assert.Equal(1f, kf);

@@ -29,10 +29,11 @@ public sealed class DesktopTextRenderer : ITextRenderer, IDisposable
     /// </summary>
     public void DrawText(string text, Rect box, in TextStyle style)
     {
+        if (string.IsNullOrEmpty(text) || style.Size <= 0f || style.Color.A <= 0f) return;
         var language = style.Language ?? UiLanguage;
-        var metrics = Measure(text, style.Size, style.Bold, language, box.Width);
-        var top = box.Y + (box.Height - metrics.Height) * 0.5f;
-        Draw(text, style.Size, style.Bold, language, new Vector2(box.X, top), box.Width, style.Align, style.Color, style.Shadow);
+        var entry = cache.GetDrawTexture(text, style.Size, style.Bold, language, box.Width, out var k);
+        var top = box.Y + (box.Height - entry.Metrics.Height * k) * 0.5f;
+        Draw(entry, k, new Vector2(box.X, top), box.Width, style.Align, style.Color, style.Shadow);
     }
 
     /// <summary>The render surface's measuring call: the size of the text on one line per paragraph.</summary>
@@ -50,6 +51,12 @@ public sealed class DesktopTextRenderer : ITextRenderer, IDisposable
     {
         if (string.IsNullOrEmpty(text) || size <= 0f || tint.A <= 0f) return;
         var entry = cache.GetDrawTexture(text, size, bold, language, boxWidth, out var k);
+        Draw(entry, k, position, boxWidth, align, tint, shadow);
+    }
+
+    /// <summary>Draws a cached text's texture at <paramref name="k"/> times its own size.</summary>
+    private static void Draw(TextCache.Entry entry, float k, Vector2 position, float boxWidth, TextAlign align, Limbrel.Engine.Color tint, bool shadow)
+    {
         if (entry.Texture is not RaylibTextTexture texture) return;
         var color = new Raylib_cs.Color(ToByte(tint.R), ToByte(tint.G), ToByte(tint.B), ToByte(tint.A));
         var shadowColor = new Raylib_cs.Color(TextTuning.ShadowRed, TextTuning.ShadowGreen, TextTuning.ShadowBlue,

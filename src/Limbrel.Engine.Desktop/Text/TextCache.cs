@@ -29,15 +29,19 @@ public sealed class TextCache : IDisposable
         public int Padding { get; internal set; }
         internal long TextureBytes;
         internal LinkedListNode<Entry>? Node;
-        /// <summary>How often it was asked for to be drawn (a size asked for again is a size that stays).</summary>
-        internal int DrawRequests;
     }
 
     private readonly TextLayoutEngine engine;
     private readonly ITextTextureFactory textures;
     private readonly Dictionary<Key, Entry> entries = new();
-    /// <summary>The last one-line entry of each text (in its weight and language) that holds a texture.</summary>
-    private readonly Dictionary<(string Text, bool Bold, string Language), Entry> drawn = new();
+    /// <summary>The last one-line entry of each text (in its weight and language) that holds a texture, and the size last drawn from it.</summary>
+    private readonly Dictionary<(string Text, bool Bold, string Language), Near> drawn = new();
+
+    private sealed class Near(Entry entry)
+    {
+        public readonly Entry Entry = entry;
+        public float LastSize = entry.Key.Size;
+    }
     private readonly LinkedList<Entry> recency = new();   // most recently used first
 
     public int MaxEntries { get; }
@@ -101,7 +105,7 @@ public sealed class TextCache : IDisposable
         }
         TextureBytes += entry.TextureBytes;
         Uploads++;
-        if (entry.Key.MaxWidth == 0f) drawn[(entry.Key.Text, entry.Key.Bold, entry.Key.Language)] = entry;
+        if (entry.Key.MaxWidth == 0f) drawn[(entry.Key.Text, entry.Key.Bold, entry.Key.Language)] = new Near(entry);
         Trim(entry);
         return entry;
     }
@@ -110,22 +114,26 @@ public sealed class TextCache : IDisposable
     /// The texture to draw a text with and the scale to draw it at. A one-line text whose size keeps changing
     /// (a label under a zooming camera, a popping number) is drawn from the texture of the same text at a size
     /// within <see cref="TextTuning.NearSizeTolerance"/>, scaled, instead of being rasterized and uploaded again
-    /// each frame: textures made and dropped by the hundred a minute fragment the C heap that holds them. A
-    /// text that stays at its size gets its own texture the second time it is drawn at it, so it is never left
-    /// scaled.
+    /// each frame: textures made and dropped by the hundred a minute fragment the C heap that holds them (nor is
+    /// it laid out again at each passing size). A text drawn at the same size twice running is a text that stays
+    /// there: it gets its own layout and texture, so it is never left scaled.
     /// </summary>
     public Entry GetDrawTexture(string? text, float size, bool bold, string? language, float maxWidth, out float scale)
     {
         scale = 1f;
-        var entry = GetLayout(text, size, bold, language, maxWidth);
-        entry.DrawRequests++;
-        if (entry.Texture != null || entry.Key.MaxWidth > 0f || entry.DrawRequests > 1) return GetTexture(text, size, bold, language, maxWidth);
-        if (drawn.TryGetValue((entry.Key.Text, bold, entry.Key.Language), out var near) && near.Texture != null
-            && MathF.Abs(size / near.Key.Size - 1f) <= TextTuning.NearSizeTolerance)
+        var key = KeyFor(text, size, bold, language, 0f);
+        // neither laid out nor rasterized at this size: a size that is passing by
+        if (!entries.ContainsKey(key) && drawn.TryGetValue((key.Text, bold, key.Language), out var near) && near.Entry.Texture != null
+            && near.LastSize != size && MathF.Abs(size / near.Entry.Key.Size - 1f) <= TextTuning.NearSizeTolerance)
         {
-            Touch(near);
-            scale = size / near.Key.Size;
-            return near;
+            float k = size / near.Entry.Key.Size;
+            if (!(maxWidth > 0f) || float.IsPositiveInfinity(maxWidth) || near.Entry.Layout.Width * k <= maxWidth + TextTuning.WrapTolerance)
+            {
+                near.LastSize = size;
+                Touch(near.Entry);
+                scale = k;
+                return near.Entry;
+            }
         }
         return GetTexture(text, size, bold, language, maxWidth);
     }
@@ -165,7 +173,7 @@ public sealed class TextCache : IDisposable
     {
         if (entry.Texture == null) return;
         var near = (entry.Key.Text, entry.Key.Bold, entry.Key.Language);
-        if (drawn.TryGetValue(near, out var d) && d == entry) drawn.Remove(near);
+        if (drawn.TryGetValue(near, out var d) && d.Entry == entry) drawn.Remove(near);
         entry.Texture.Dispose();
         entry.Texture = null;
         TextureBytes -= entry.TextureBytes;
