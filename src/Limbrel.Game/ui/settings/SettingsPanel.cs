@@ -174,9 +174,10 @@ public sealed class SettingsPanel : Component
             Refresh();
         }
         else if (promptProblem != null)
-            promptProblem.Value = result.Outcome == KeyBindingChoice.Outcome.Taken
+            // the message starts with the key's Latin name: a right-to-left mark keeps the line right-to-left
+            promptProblem.Value = (Text.IsRightToLeft(UiState.Current.DefaultLanguage) ? "\u200F" : "") + (result.Outcome == KeyBindingChoice.Outcome.Taken
                 ? KeyNames.Of(key) + " — " + Tr(TEXT_ID.SETTINGS_KEY_TAKEN) + ": " + Who(result.Player, result.Action)
-                : KeyNames.Of(key) + " — " + Tr(TEXT_ID.SETTINGS_KEY_RESERVED);
+                : KeyNames.Of(key) + " — " + Tr(TEXT_ID.SETTINGS_KEY_RESERVED));
         return result;
     }
 

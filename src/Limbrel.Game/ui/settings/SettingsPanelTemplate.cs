@@ -25,7 +25,7 @@ public static class SettingsPanelTemplate
     public static readonly Vector2 KeyButtonSize = new(400, 64);
     public const float KeyColumn1 = 40, KeyColumn2 = 480;
     public static readonly Vector2 DoneSize = new(420, 92);
-    public static readonly Vector2 DefaultKeysSize = new(480, 70);
+    public static readonly Vector2 DefaultKeysSize = new(460, 64);
     public static readonly Vector2 PromptSize = new(1100, 500);
 
     /// <summary>A gear button that opens <paramref name="panel"/>.</summary>
@@ -82,8 +82,9 @@ public static class SettingsPanelTemplate
                 panel.keyLabels[p, (int)action] = label;
             }
         }
+        // above the actions, level with the players' headings
         var reset = MenuWidgets.Button(MenuWidgets.Rect(controls.Transform, "DefaultKeys", MenuWidgets.Centre,
-                new Vector2(KeyColumn1 + (KeyColumn2 - KeyColumn1) / 2, RowY(6) - 6), DefaultKeysSize),
+                new Vector2(CaptionLeft, RowY(0)), DefaultKeysSize, new Vector2(0, 0.5f)),
             MenuStyle.Blue, "DEFAULT KEYS", MenuStyle.Body, panel.OnClickDefaultKeys);
         L(MenuWidgets.LabelOf(reset)!, TEXT_ID.SETTINGS_DEFAULT_KEYS);
         controls.GameObject.SetActive(false);
