@@ -24,7 +24,7 @@ public static class BacklogFlushBench
         Results.Report("backlog-flush-frame-worst", frames[^1], "ms");
     }
 
-    static (List<double> Frames, double Seconds) Flush(TelemetryServer server, int count)
+    private static (List<double> Frames, double Seconds) Flush(TelemetryServer server, int count)
     {
         server.Clear();
         var folder = Directory.CreateTempSubdirectory("limbrel-bench-backlog-").FullName;

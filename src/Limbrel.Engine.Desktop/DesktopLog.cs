@@ -22,13 +22,13 @@ public sealed class DesktopLog : IDisposable
     /// <summary>Log files kept, the current one included.</summary>
     public const int RetainedFiles = 3;
 
-    const string NoticeProperty = "Notice";
-    const string FileTemplate = "{Timestamp:yyyy-MM-dd HH:mm:ss.fff} [{Level:u3}] {Message:l}{NewLine}";
-    static readonly MessageTemplateTextFormatter Terminal = new("{Message:l}{NewLine}", CultureInfo.InvariantCulture);
+    private const string NoticeProperty = "Notice";
+    private const string FileTemplate = "{Timestamp:yyyy-MM-dd HH:mm:ss.fff} [{Level:u3}] {Message:l}{NewLine}";
+    private static readonly MessageTemplateTextFormatter Terminal = new("{Message:l}{NewLine}", CultureInfo.InvariantCulture);
 
-    readonly Logger logger;
+    private readonly Logger logger;
 
-    DesktopLog(Logger logger, string path)
+    private DesktopLog(Logger logger, string path)
     {
         this.logger = logger;
         FilePath = path;

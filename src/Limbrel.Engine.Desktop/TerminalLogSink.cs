@@ -7,9 +7,9 @@ namespace Limbrel.Engine.Desktop;
 /// <summary>Writes each log event to a terminal stream, one formatted line, flushed at once.</summary>
 internal sealed class TerminalLogSink : ILogEventSink
 {
-    readonly TextWriter writer;
-    readonly ITextFormatter formatter;
-    readonly object gate = new();
+    private readonly TextWriter writer;
+    private readonly ITextFormatter formatter;
+    private readonly object gate = new();
 
     public TerminalLogSink(TextWriter writer, ITextFormatter formatter)
     {

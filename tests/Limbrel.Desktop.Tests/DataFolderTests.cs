@@ -9,7 +9,7 @@ namespace Limbrel.Desktop.Tests;
 /// </summary>
 public sealed class DataFolderTests : IClassFixture<ServerFixture>
 {
-    readonly ServerFixture fixture;
+    private readonly ServerFixture fixture;
 
     public DataFolderTests(ServerFixture fixture) => this.fixture = fixture;
 
@@ -53,8 +53,8 @@ public sealed class DataFolderTests : IClassFixture<ServerFixture>
         Assert.False(Directory.Exists(elsewhere), "the variable was used although --data-dir was given");
     }
 
-    static string[] Flag(GameProcess game) => new[] { "--data-dir", game.DataFolder };
+    private static string[] Flag(GameProcess game) => new[] { "--data-dir", game.DataFolder };
 
-    string[] Split(string arguments, GameProcess game) =>
+    private string[] Split(string arguments, GameProcess game) =>
         arguments.Replace("{url}", fixture.Server.Url).Replace("{root}", game.Root).Split(' ');
 }

@@ -14,7 +14,7 @@ public sealed record GameRun(int ExitCode, string Output, string Errors)
 /// </summary>
 public sealed class GameProcess : IDisposable
 {
-    static readonly TimeSpan Bound = TimeSpan.FromSeconds(90);
+    private static readonly TimeSpan Bound = TimeSpan.FromSeconds(90);
 
     public GameProcess()
     {

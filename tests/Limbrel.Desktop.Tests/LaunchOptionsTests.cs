@@ -11,7 +11,7 @@ namespace Limbrel.Desktop.Tests;
 public sealed class LaunchOptionsTests
 {
     /// <summary>The fields a command line set, as "Name=value" in declaration order (those left at their defaults are not shown).</summary>
-    static string Set(LaunchOptions o)
+    private static string Set(LaunchOptions o)
     {
         var fresh = new LaunchOptions();
         var parts = new List<string>();
@@ -30,7 +30,7 @@ public sealed class LaunchOptionsTests
         return string.Join(" ", parts);
     }
 
-    static LaunchOptions Parse(string line) => LaunchOptions.Parse(line.Length == 0 ? Array.Empty<string>() : line.Split(' '));
+    private static LaunchOptions Parse(string line) => LaunchOptions.Parse(line.Length == 0 ? Array.Empty<string>() : line.Split(' '));
 
     public static TheoryData<string, string> Accepted => new()
     {
@@ -152,7 +152,7 @@ public sealed class LaunchOptionsTests
             Assert.Single(usage, l => l.StartsWith("  " + o.Name + " ", StringComparison.Ordinal) && l.Contains(o.Help, StringComparison.Ordinal));
     }
 
-    static string RepositoryRoot()
+    private static string RepositoryRoot()
     {
         var dir = new DirectoryInfo(AppContext.BaseDirectory);
         while (dir != null && !File.Exists(Path.Combine(dir.FullName, "Limbrel.slnx"))) dir = dir.Parent;

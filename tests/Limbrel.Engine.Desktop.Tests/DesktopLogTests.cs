@@ -9,7 +9,7 @@ namespace Limbrel.Engine.Desktop.Tests;
 /// </summary>
 public sealed class DesktopLogTests : IDisposable
 {
-    readonly string folder = Directory.CreateTempSubdirectory("limbrel-log-").FullName;
+    private readonly string folder = Directory.CreateTempSubdirectory("limbrel-log-").FullName;
 
     public void Dispose() => Directory.Delete(folder, true);
 
@@ -57,5 +57,5 @@ public sealed class DesktopLogTests : IDisposable
         Assert.Contains("the last line", File.ReadAllText(files.Order().Last()));
     }
 
-    static string[] Lines(string text) => text.Split('\n', StringSplitOptions.RemoveEmptyEntries).Select(l => l.TrimEnd('\r')).ToArray();
+    private static string[] Lines(string text) => text.Split('\n', StringSplitOptions.RemoveEmptyEntries).Select(l => l.TrimEnd('\r')).ToArray();
 }

@@ -41,7 +41,7 @@ public static class PublisherServices
         else Debug.LogWarning("a test push message needs the local push service");
     }
 
-    static IEnumerator DeliverOnceOnline(LocalMessagingService messaging, PushMessage message)
+    private static IEnumerator DeliverOnceOnline(LocalMessagingService messaging, PushMessage message)
     {
         float since = Time.UnscaledTime;
         while (!NetManager.Instance.IsOnline())

@@ -14,12 +14,12 @@ public sealed class AccountManager
     public const string KeyFcmToken = "vsdk_key_fcm_token";
     public const string KeyCountry = "vsdk_key_country";
 
-    string? _deviceId;
-    string? _fcmToken;
-    int _code = -1;
-    string? _country;
+    private string? _deviceId;
+    private string? _fcmToken;
+    private int _code = -1;
+    private string? _country;
 
-    AccountManager()
+    private AccountManager()
     {
     }
 
@@ -71,14 +71,14 @@ public sealed class AccountManager
     /// <summary>"ios" on the iPhone platform, "android" everywhere else.</summary>
     public string Platform => DeviceInfo.Platform is "iOS" or "IPhonePlayer" ? "ios" : "android";
 
-    static string? ReadString(ref string? field, string key)
+    private static string? ReadString(ref string? field, string key)
     {
         if (field != null) return field;
         if (StoredSettings.HasKey(key)) field = StoredSettings.GetString(key);
         return field;
     }
 
-    static void WriteString(ref string? field, string key, string? value)
+    private static void WriteString(ref string? field, string key, string? value)
     {
         field = value;
         if (value == null) StoredSettings.DeleteKey(key);

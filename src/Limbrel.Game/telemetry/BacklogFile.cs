@@ -21,10 +21,10 @@ namespace KelNet;
 /// </summary>
 public static class BacklogFile
 {
-    const string HeaderStart = "{\"delivered\":\"";
-    const string HeaderMiddle = "\",\"check\":\"";
-    const string HeaderEnd = "\"}\n";
-    const int CounterDigits = 10;
+    private const string HeaderStart = "{\"delivered\":\"";
+    private const string HeaderMiddle = "\",\"check\":\"";
+    private const string HeaderEnd = "\"}\n";
+    private const int CounterDigits = 10;
 
     /// <summary>Bytes of the header line, its line feed included.</summary>
     public static readonly int HeaderBytes = HeaderStart.Length + CounterDigits + HeaderMiddle.Length + CounterDigits + HeaderEnd.Length;
@@ -117,7 +117,7 @@ public static class BacklogFile
         return new Content(pending, damaged, delivered);
     }
 
-    static bool TryReadHeader(string line, out long delivered)
+    private static bool TryReadHeader(string line, out long delivered)
     {
         delivered = 0;
         if (line.Length != HeaderBytes - 1 || !line.EndsWith(HeaderEnd[..^1], StringComparison.Ordinal)) return false;
@@ -133,7 +133,7 @@ public static class BacklogFile
     /// The old one-array form: read it whole if it reads; otherwise look for each entry's start and keep the
     /// entries that parse on their own (an entry's start, {"type":", cannot occur inside a JSON string).
     /// </summary>
-    static void SalvageArray(string text, List<CSMessage> pending, ref int damaged)
+    private static void SalvageArray(string text, List<CSMessage> pending, ref int damaged)
     {
         try
         {
@@ -189,7 +189,7 @@ public static class BacklogFile
         }
     }
 
-    static JsonDocument? TryParse(ReadOnlyMemory<byte> json)
+    private static JsonDocument? TryParse(ReadOnlyMemory<byte> json)
     {
         try
         {
@@ -201,13 +201,13 @@ public static class BacklogFile
         }
     }
 
-    static int IndexOf(byte[] haystack, byte[] needle, int from)
+    private static int IndexOf(byte[] haystack, byte[] needle, int from)
     {
         int found = haystack.AsSpan(from).IndexOf(needle);
         return found < 0 ? -1 : from + found;
     }
 
-    static bool TryEntry(string line, out CSMessage message)
+    private static bool TryEntry(string line, out CSMessage message)
     {
         message = null!;
         try
@@ -221,7 +221,7 @@ public static class BacklogFile
         }
     }
 
-    static bool TryEntry(JsonElement entry, out CSMessage message)
+    private static bool TryEntry(JsonElement entry, out CSMessage message)
     {
         message = null!;
         if (entry.ValueKind != JsonValueKind.Object

@@ -22,9 +22,9 @@ namespace KelNet;
 internal sealed class BacklogStore : IDisposable
 {
     /// <summary>Delivered entries at the file's top that make it worth rewriting the file without them.</summary>
-    const int CompactAfter = 4096;
+    private const int CompactAfter = 4096;
 
-    sealed class Entry
+    private sealed class Entry
     {
         public required CSMessage Message;
         public required byte[] Line;
@@ -32,26 +32,26 @@ internal sealed class BacklogStore : IDisposable
         public int HandedRound = -1;
     }
 
-    readonly object gate = new();
-    readonly Func<string> pathOf;
-    readonly List<Entry> items = new();
-    readonly System.Collections.Concurrent.ConcurrentQueue<CSMessage> waiting = new();
-    readonly List<string> unreported = new();
-    int head;
-    int next;
-    int inFlight;
-    int round;
-    long delivered;
-    long fileEnd;
-    bool loaded;
-    bool dirty;
-    bool reportedWriteFailure;
-    volatile bool wantFile;
-    bool disposed;
-    volatile Task<bool>? loading;
-    int loadStarted;
-    SafeFileHandle? file;
-    string? path;
+    private readonly object gate = new();
+    private readonly Func<string> pathOf;
+    private readonly List<Entry> items = new();
+    private readonly System.Collections.Concurrent.ConcurrentQueue<CSMessage> waiting = new();
+    private readonly List<string> unreported = new();
+    private int head;
+    private int next;
+    private int inFlight;
+    private int round;
+    private long delivered;
+    private long fileEnd;
+    private bool loaded;
+    private bool dirty;
+    private bool reportedWriteFailure;
+    private volatile bool wantFile;
+    private bool disposed;
+    private volatile Task<bool>? loading;
+    private int loadStarted;
+    private SafeFileHandle? file;
+    private string? path;
 
     public BacklogStore(Func<string> pathOf)
     {
@@ -106,7 +106,7 @@ internal sealed class BacklogStore : IDisposable
         return ok;
     }
 
-    bool LoadNow()
+    private bool LoadNow()
     {
         try
         {
@@ -122,7 +122,7 @@ internal sealed class BacklogStore : IDisposable
         }
     }
 
-    bool ReadFile()
+    private bool ReadFile()
     {
         var path = FilePath;
         string text;
@@ -210,13 +210,13 @@ internal sealed class BacklogStore : IDisposable
     }
 
     /// <summary>Messages added while the file was read join the backlog behind it.</summary>
-    void DrainWaiting()
+    private void DrainWaiting()
     {
         if (!loaded) return;
         while (waiting.TryDequeue(out var m)) AppendLocked(m);
     }
 
-    void AppendLocked(CSMessage message)
+    private void AppendLocked(CSMessage message)
     {
         {
             var line = Add(message);
@@ -388,16 +388,16 @@ internal sealed class BacklogStore : IDisposable
     }
 
     /// <summary>The file's path, taken from the data folder on first use (on the main thread).</summary>
-    string FilePath => path ??= pathOf();
+    private string FilePath => path ??= pathOf();
 
-    byte[] Add(CSMessage message)
+    private byte[] Add(CSMessage message)
     {
         var line = Encoding.UTF8.GetBytes(BacklogFile.Line(message));
         items.Add(new Entry { Message = message, Line = line });
         return line;
     }
 
-    SafeFileHandle Open()
+    private SafeFileHandle Open()
     {
         if (file is { IsClosed: false }) return file;
         var path = FilePath;
@@ -408,7 +408,7 @@ internal sealed class BacklogStore : IDisposable
     }
 
     /// <summary>Writes the pending messages as a new file (a side file that then replaces the old one).</summary>
-    void Rewrite()
+    private void Rewrite()
     {
         var path = FilePath;
         try
@@ -441,7 +441,7 @@ internal sealed class BacklogStore : IDisposable
         }
     }
 
-    void WriteFailed(Exception ex)
+    private void WriteFailed(Exception ex)
     {
         // the next write starts the file over from what is in memory
         dirty = true;
@@ -453,7 +453,7 @@ internal sealed class BacklogStore : IDisposable
     }
 
     /// <summary>A console line: at once on the main thread, else at the next <see cref="Report"/>.</summary>
-    void Note(string line)
+    private void Note(string line)
     {
         if (EngineContext.CurrentOrNull != null) Debug.LogError(line);
         else unreported.Add(line);

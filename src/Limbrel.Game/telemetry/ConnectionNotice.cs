@@ -10,10 +10,10 @@ namespace KelNet;
 /// </summary>
 public sealed class ConnectionNotice
 {
-    enum Reach { Starting, Up, Down, GaveUp }
+    private enum Reach { Starting, Up, Down, GaveUp }
 
-    Reach reach = Reach.Starting;
-    string server = "";
+    private Reach reach = Reach.Starting;
+    private string server = "";
 
     /// <summary>A new connection to <paramref name="uri"/> begins: its first outcome is worth a line.</summary>
     public void Starting(string uri)

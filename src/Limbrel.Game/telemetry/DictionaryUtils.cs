@@ -74,7 +74,7 @@ public static class DictionaryUtils
         return ret;
     }
 
-    static object? ConvertTo(object? value, Type type, string name)
+    private static object? ConvertTo(object? value, Type type, string name)
     {
         if (IsSimple(type)) return ConvertSimple(value, type, name);
 
@@ -116,7 +116,7 @@ public static class DictionaryUtils
         return NewRecord(type, map, name);
     }
 
-    static object NewRecord(Type type, object? value, string name)
+    private static object NewRecord(Type type, object? value, string name)
     {
         if (value is not IDictionary<string, object?> map)
             throw new InvalidCastException($"'{name}' needs a map, not {Describe(value)}");
@@ -125,13 +125,13 @@ public static class DictionaryUtils
         return Decode(record, map);
     }
 
-    static IList AsSequence(object? value, string name) => value switch
+    private static IList AsSequence(object? value, string name) => value switch
     {
         IList list => list,
         _ => throw new InvalidCastException($"'{name}' needs a list, not {Describe(value)}"),
     };
 
-    static object? ConvertSimple(object? value, Type type, string name)
+    private static object? ConvertSimple(object? value, Type type, string name)
     {
         var target = Nullable.GetUnderlyingType(type) ?? type;
         if (value == null)
@@ -150,7 +150,7 @@ public static class DictionaryUtils
     }
 
     /// <summary>Numbers, booleans, characters and texts (and enumerations, kept as numbers).</summary>
-    static bool IsSimple(Type type)
+    private static bool IsSimple(Type type)
     {
         var t = Nullable.GetUnderlyingType(type) ?? type;
         return t.IsPrimitive || t.IsEnum || t == typeof(string) || t == typeof(decimal);
@@ -160,12 +160,12 @@ public static class DictionaryUtils
     /// A map type, known by what it is rather than by its name: a record whose type name merely contains
     /// "Dictionary" is still a record.
     /// </summary>
-    static bool IsDictionaryType(Type type) =>
+    private static bool IsDictionaryType(Type type) =>
         typeof(IDictionary).IsAssignableFrom(type)
         || type.GetInterfaces().Append(type).Any(i => i.IsGenericType && i.GetGenericTypeDefinition() == typeof(IDictionary<,>));
 
-    static IEnumerable<FieldInfo> PublicFields(Type type) =>
+    private static IEnumerable<FieldInfo> PublicFields(Type type) =>
         type.GetFields(BindingFlags.Public | BindingFlags.Instance);
 
-    static string Describe(object? value) => value == null ? "nothing" : value.GetType().Name;
+    private static string Describe(object? value) => value == null ? "nothing" : value.GetType().Name;
 }

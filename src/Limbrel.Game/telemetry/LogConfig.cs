@@ -6,7 +6,7 @@ namespace KelNet;
 /// </summary>
 public static class LogConfig
 {
-    static TelemetryRunState S => TelemetryRunState.Current;
+    private static TelemetryRunState S => TelemetryRunState.Current;
 
     public static bool LogAds { get => S.LogAds; set => S.LogAds = value; }
     public static bool LogLevel { get => S.LogLevel; set => S.LogLevel = value; }

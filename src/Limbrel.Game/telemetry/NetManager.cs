@@ -24,10 +24,10 @@ namespace KelNet;
 /// </summary>
 public sealed class NetManager
 {
-    const string SentColor = "<color=#0092cc>";
-    const string ReceivedColor = "<color=#779933>";
-    const string EndColor = "</color>";
-    const string SessionParameter = "session";
+    private const string SentColor = "<color=#0092cc>";
+    private const string ReceivedColor = "<color=#779933>";
+    private const string EndColor = "</color>";
+    private const string SessionParameter = "session";
 
     /// <summary>Important messages not confirmed sent yet, and their file.</summary>
     internal readonly BacklogStore backlog = new(() => BacklogPath);
@@ -35,16 +35,16 @@ public sealed class NetManager
     internal SocketManager? manager;
     internal string uri = "";
     internal bool _isSessionStarted;
-    readonly ConnectionNotice notice = new();
+    private readonly ConnectionNotice notice = new();
 
     /// <summary>True from the session's start while the backlog is being sent.</summary>
-    bool flushing;
+    private bool flushing;
     /// <summary>Counts the backlog's sending rounds; a failure of an earlier round does not touch the current one.</summary>
-    int flushRound;
-    int flushConnection;
-    long flushPausedUntil;
+    private int flushRound;
+    private int flushConnection;
+    private long flushPausedUntil;
 
-    NetManager()
+    private NetManager()
     {
     }
 
@@ -154,7 +154,7 @@ public sealed class NetManager
         Emit(eventConst, message);
     }
 
-    static void LogSent(CSMessage message)
+    private static void LogSent(CSMessage message)
     {
         var now = TelemetryClock.Now;
         Debug.LogWarning(SentColor + now.ToString("yyyy-MM-dd HH:mm:ss.fff", CultureInfo.InvariantCulture) + EndColor);
@@ -266,7 +266,7 @@ public sealed class NetManager
     /// budget (at least one message per call).
     /// </summary>
     [System.Diagnostics.CodeAnalysis.SuppressMessage("ApiDesign", "RS0030", Justification = "the backlog's sending gets a budget of real time per frame; what it sends never reaches the match")]
-    void FlushBacklog(CSMessage? alreadyLogged = null)
+    private void FlushBacklog(CSMessage? alreadyLogged = null)
     {
         if (!flushing || !IsOnline() || backlog.IsLoading) return;
         long now = System.Diagnostics.Stopwatch.GetTimestamp();
@@ -297,7 +297,7 @@ public sealed class NetManager
     /// and are handed again after a short pause (or at the next session, if the connection is gone).
     /// </summary>
     [System.Diagnostics.CodeAnalysis.SuppressMessage("ApiDesign", "RS0030", Justification = "the backlog's retry pause is real time, as the server's outage is")]
-    void OnBacklogSendFailed(int round, Exception ex)
+    private void OnBacklogSendFailed(int round, Exception ex)
     {
         Debug.LogWarning(SentColor + "Send --- Exception: " + ex + EndColor);
         if (round != flushRound) return;
@@ -311,7 +311,7 @@ public sealed class NetManager
     public static int TimeZoneHours(TimeSpan offset) => (int)offset.TotalHours;
 
     /// <summary>Emits an ordinary message; if that fails it is lost (logged).</summary>
-    void Emit(string eventConst, CSMessage message)
+    private void Emit(string eventConst, CSMessage message)
     {
         var socket = manager?.Socket;
         if (socket == null) return;
@@ -325,9 +325,9 @@ public sealed class NetManager
         }
     }
 
-    static void OnEmitFailed(Exception ex) => Debug.LogWarning(SentColor + "Send --- Exception: " + ex + EndColor);
+    private static void OnEmitFailed(Exception ex) => Debug.LogWarning(SentColor + "Send --- Exception: " + ex + EndColor);
 
-    void RegisterHandlers(SocketManager m)
+    private void RegisterHandlers(SocketManager m)
     {
         var socket = m.Socket;
         socket.On(SocketEvents.Connect, _ => { notice.Connected(); OnServerConnect(); });
@@ -340,13 +340,13 @@ public sealed class NetManager
         LoadEvents(socket);
     }
 
-    void LoadEvents(ClientSocket socket)
+    private void LoadEvents(ClientSocket socket)
     {
         foreach (var (eventName, type) in TelemetryCatalogue.ServerMessages)
             socket.On(eventName, e => OnServerMessage(eventName, type, e));
     }
 
-    void OnServerMessage(string eventName, Type type, SocketEvent e)
+    private void OnServerMessage(string eventName, Type type, SocketEvent e)
     {
         SCMessage message;
         try
@@ -377,7 +377,7 @@ public sealed class NetManager
         }
     }
 
-    void OnServerConnect()
+    private void OnServerConnect()
     {
         var socket = manager!.Socket;
         Debug.Log("Connected");
@@ -387,33 +387,33 @@ public sealed class NetManager
         if (AccountManager.Instance.DeviceId != null) new CSInitSession().Send(false);
     }
 
-    void OnAdvertisingIdentifier(string identifier, bool trackingEnabled, string error)
+    private void OnAdvertisingIdentifier(string identifier, bool trackingEnabled, string error)
     {
         AccountManager.Instance.DeviceId = identifier;
         if (manager != null && manager.Socket.IsOpen) new CSInitSession().Send(false);
     }
 
-    static void OnServerDisconnect(string? reason)
+    private static void OnServerDisconnect(string? reason)
     {
         Debug.Log("OnDisconnect");
         if (!string.IsNullOrEmpty(reason)) Debug.Log("  reason: " + reason);
     }
 
-    static void OnError(string? error)
+    private static void OnError(string? error)
     {
         Debug.Log("OnError");
         if (!string.IsNullOrEmpty(error)) Debug.Log("  error: " + error);
     }
 
-    static void OnReconnect() => Debug.Log("Reconnected");
+    private static void OnReconnect() => Debug.Log("Reconnected");
 
-    void OnReconnecting()
+    private void OnReconnecting()
     {
         _isSessionStarted = false;
         Debug.Log("Reconnecting");
     }
 
-    static void OnReconnectAttempt() => Debug.Log("ReconnectAttempt");
+    private static void OnReconnectAttempt() => Debug.Log("ReconnectAttempt");
 
-    static void OnReconnectFailed() => Debug.Log("ReconnectFailed");
+    private static void OnReconnectFailed() => Debug.Log("ReconnectFailed");
 }

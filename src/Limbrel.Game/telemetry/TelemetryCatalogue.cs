@@ -19,6 +19,6 @@ public static class TelemetryCatalogue
         typeof(CSSubscribeTopicRsp), typeof(CSForceClose), typeof(CSForceUpdateVersion),
     }.ToDictionary(t => t.Name);
 
-    static Dictionary<string, Type> Index(IEnumerable<SCMessage> samples) =>
+    private static Dictionary<string, Type> Index(IEnumerable<SCMessage> samples) =>
         samples.ToDictionary(m => m.GetEvent(), m => m.GetType());
 }

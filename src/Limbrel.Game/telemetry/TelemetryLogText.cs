@@ -9,7 +9,7 @@ namespace KelNet;
 public static class TelemetryLogText
 {
     /// <summary>Keys whose values identify the device or grant access, and never show in full.</summary>
-    static readonly HashSet<string> SecretKeys = new() { "deviceId", "fcmToken", "purchaseToken" };
+    private static readonly HashSet<string> SecretKeys = new() { "deviceId", "fcmToken", "purchaseToken" };
 
     public static string Json(object message)
     {
@@ -39,7 +39,7 @@ public static class TelemetryLogText
     public static string Cut(string text, int max) =>
         text.Length <= max ? text : text[..max] + $"… ({text.Length} chars)";
 
-    static void MaskSecrets(JsonObject obj)
+    private static void MaskSecrets(JsonObject obj)
     {
         foreach (var key in obj.Select(p => p.Key).ToList())
         {

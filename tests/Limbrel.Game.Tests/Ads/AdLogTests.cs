@@ -13,13 +13,13 @@ namespace Limbrel.Game.Tests.Ads;
 [Collection(TelemetryCollection.Name)]
 public sealed class AdLogTests : IClassFixture<ServerFixture>
 {
-    const string VideoInfo = "0~~~Backfill~~~0~~~{}$$$1~~~ScriptedVideo~~~1~~~{\"placementId\":\"rv-1\"}";
+    private const string VideoInfo = "0~~~Backfill~~~0~~~{}$$$1~~~ScriptedVideo~~~1~~~{\"placementId\":\"rv-1\"}";
 
-    readonly ServerFixture fixture;
+    private readonly ServerFixture fixture;
 
     public AdLogTests(ServerFixture fixture) => this.fixture = fixture;
 
-    sealed class Rig : IDisposable
+    private sealed class Rig : IDisposable
     {
         public readonly TelemetryRun Run;
         public readonly ScriptedMediation Mediation = new() { RewardedInformation = VideoInfo };
@@ -44,7 +44,7 @@ public sealed class AdLogTests : IClassFixture<ServerFixture>
         public void Dispose() => Run.Dispose();
     }
 
-    static string Text(JsonElement body, string key) => body.GetProperty(key).ValueKind == JsonValueKind.String
+    private static string Text(JsonElement body, string key) => body.GetProperty(key).ValueKind == JsonValueKind.String
         ? body.GetProperty(key).GetString()!
         : body.GetProperty(key).GetRawText();
 

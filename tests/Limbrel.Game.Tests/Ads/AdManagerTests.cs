@@ -7,7 +7,7 @@ namespace Limbrel.Game.Tests.Ads;
 /// <summary>The ad manager over a scripted plug-in: its start-up, the immediate results of the show calls, its events, offerwall and pause.</summary>
 public sealed class AdManagerTests : AdRig
 {
-    static readonly string[] StartUp =
+    private static readonly string[] StartUp =
     {
         "Init " + AdSettings.DefaultAppKeyAndroid, "ValidateIntegration", "LoadInterstitial", "LoadBanner Smart Bottom", "DisplayBanner",
         "SetOfferwallCustomParams", "SetClientSideCallbacks False",

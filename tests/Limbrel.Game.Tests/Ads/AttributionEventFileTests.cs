@@ -7,9 +7,9 @@ namespace Limbrel.Game.Tests.Ads;
 /// <summary>The local attribution file: one JSON line per event, appended, readable line by line, never in the game's way.</summary>
 public sealed class AttributionEventFileTests : IDisposable
 {
-    readonly HeadlessHost host = new();
-    readonly List<string> log = new();
-    readonly string folder = Path.Combine(Path.GetTempPath(), "limbrel-attribution-" + Guid.NewGuid().ToString("N"));
+    private readonly HeadlessHost host = new();
+    private readonly List<string> log = new();
+    private readonly string folder = Path.Combine(Path.GetTempPath(), "limbrel-attribution-" + Guid.NewGuid().ToString("N"));
 
     public AttributionEventFileTests()
     {

@@ -13,12 +13,12 @@ namespace Limbrel.Game.Tests.Ads;
 [Collection(TelemetryCollection.Name)]
 public sealed class HeadlessRevivalTests : IClassFixture<ServerFixture>
 {
-    readonly ServerFixture fixture;
+    private readonly ServerFixture fixture;
 
     public HeadlessRevivalTests(ServerFixture fixture) => this.fixture = fixture;
 
     /// <summary>A frail player against a sturdy opponent: the first round is lost soon, so the offer comes.</summary>
-    static HeadlessMatch.Options Frail(bool takeRevival, string? server) => new()
+    private static HeadlessMatch.Options Frail(bool takeRevival, string? server) => new()
     {
         Seed = 3, DataJson = QuickMatch.Tables(enemyHp: 2000f, playerHp: 4f), Quiet = true, PlayerWeapon = 0, EnemyWeapon = 1,
         TakeRevival = takeRevival, TelemetryUrl = server,

@@ -13,9 +13,9 @@ namespace Limbrel.Game.Tests.Ads;
 /// </summary>
 public sealed class LocalNetworkTests : IDisposable
 {
-    readonly HeadlessHost host = new(5);
-    readonly List<string> log = new();
-    readonly string dataFolder = Path.Combine(Path.GetTempPath(), "limbrel-ads-" + Guid.NewGuid().ToString("N"));
+    private readonly HeadlessHost host = new(5);
+    private readonly List<string> log = new();
+    private readonly string dataFolder = Path.Combine(Path.GetTempPath(), "limbrel-ads-" + Guid.NewGuid().ToString("N"));
 
     public LocalNetworkTests()
     {
@@ -31,7 +31,7 @@ public sealed class LocalNetworkTests : IDisposable
         if (Directory.Exists(dataFolder)) Directory.Delete(dataFolder, true);
     }
 
-    IronSourceManager Start(AdAvailability fill = AdAvailability.Always)
+    private IronSourceManager Start(AdAvailability fill = AdAvailability.Always)
     {
         AdServices.Current.Availability = fill;
         var ads = IronSourceManager.Instance;
@@ -39,9 +39,9 @@ public sealed class LocalNetworkTests : IDisposable
         return ads;
     }
 
-    LocalMediationNetwork Network => (LocalMediationNetwork)AdServices.Current.Mediation;
+    private LocalMediationNetwork Network => (LocalMediationNetwork)AdServices.Current.Mediation;
 
-    void Press(Component widget)
+    private void Press(Component widget)
     {
         var c = widget.GameObject.GetComponent<RectTransform>()!.ScreenRect.Center;
         host.PointerMove(c); host.Frame();
@@ -49,7 +49,7 @@ public sealed class LocalNetworkTests : IDisposable
         host.PointerUp(c); host.Frame();
     }
 
-    string[] AttributionLines()
+    private string[] AttributionLines()
     {
         var path = Path.Combine(dataFolder, AttributionEventFile.FileName);
         return File.Exists(path) ? File.ReadAllLines(path) : Array.Empty<string>();

@@ -7,9 +7,9 @@ namespace Limbrel.Game.Tests.Ads;
 /// <summary>Reading the platform library's instance text: pieces, fields, the id's sources, and what is skipped.</summary>
 public sealed class MediationInfoTests : IDisposable
 {
-    readonly HeadlessHost host = new();
-    readonly List<string> log = new();
-    readonly ScriptedMediation source = new();
+    private readonly HeadlessHost host = new();
+    private readonly List<string> log = new();
+    private readonly ScriptedMediation source = new();
 
     public MediationInfoTests()
     {
@@ -20,7 +20,7 @@ public sealed class MediationInfoTests : IDisposable
 
     public void Dispose() => host.Dispose();
 
-    const string Groups = "{\"controllerConfig\":{\"instancesMap\":{\"rewardedVideo\":[{\"demandGroupName\":\"g\",\"instances\":[\"i0\",\"i1\"]},{\"instances\":[\"other\"]}],"
+    private const string Groups = "{\"controllerConfig\":{\"instancesMap\":{\"rewardedVideo\":[{\"demandGroupName\":\"g\",\"instances\":[\"i0\",\"i1\"]},{\"instances\":[\"other\"]}],"
         + "\"interstitial\":[{\"instances\":[\"s0\"]}]}}}";
 
     public static TheoryData<string, string[]> RewardedTexts => new()

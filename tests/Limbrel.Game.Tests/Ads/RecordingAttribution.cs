@@ -5,7 +5,7 @@ namespace Limbrel.Game.Tests.Ads;
 /// <summary>An attribution service that keeps the events it is sent, and writes each name to a shared trace when given one.</summary>
 public sealed class RecordingAttribution : IAttributionService
 {
-    readonly List<string>? trace;
+    private readonly List<string>? trace;
 
     public RecordingAttribution(List<string>? trace = null) => this.trace = trace;
 

@@ -62,7 +62,7 @@ public sealed class ScriptedMediation : IMediationNetwork, IAdsInformationSource
     public void RaiseOfferwallShowFailed(string error) => OfferwallShowFailed?.Invoke(error);
     public void RaiseOfferwallAvailable(bool available) => OfferwallAvailable?.Invoke(available);
 
-    int videosEnded;
+    private int videosEnded;
 
     /// <summary>Opened, rewarded, closed: a video watched to its end.</summary>
     public void WatchRewardedToEnd()

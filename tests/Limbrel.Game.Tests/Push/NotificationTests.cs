@@ -6,15 +6,15 @@ namespace Limbrel.Game.Tests.Push;
 /// <summary>The notifications' topics across runs, the language and hour they are made of, the token, and how requests end.</summary>
 public sealed class NotificationTests : IDisposable
 {
-    readonly MemorySettingsStore settings = new();
-    readonly string folder = Path.Combine(Path.GetTempPath(), "limbrel-push-" + Guid.NewGuid().ToString("N"));
+    private readonly MemorySettingsStore settings = new();
+    private readonly string folder = Path.Combine(Path.GetTempPath(), "limbrel-push-" + Guid.NewGuid().ToString("N"));
 
     public void Dispose()
     {
         if (Directory.Exists(folder)) Directory.Delete(folder, true);
     }
 
-    PushRun Run(SystemLanguage language, double offsetHours) => new(settings, folder, language, offsetHours);
+    private PushRun Run(SystemLanguage language, double offsetHours) => new(settings, folder, language, offsetHours);
 
     [Fact]
     public void A_first_start_in_german_at_plus_one_subscribes_all_de_and_all_de1()

@@ -14,13 +14,13 @@ namespace Limbrel.Game.Tests.Push;
 public sealed class PushReportTests : IClassFixture<ServerFixture>
 {
     /// <summary>The event the message report goes out under.</summary>
-    static readonly string FcmReceived = new CSFCMReceivedLog().GetEvent();
+    private static readonly string FcmReceived = new CSFCMReceivedLog().GetEvent();
 
-    readonly ServerFixture fixture;
+    private readonly ServerFixture fixture;
 
     public PushReportTests(ServerFixture fixture) => this.fixture = fixture;
 
-    sealed class Rig : IDisposable
+    private sealed class Rig : IDisposable
     {
         public readonly TelemetryRun Run;
         public readonly LocalFirebasePlatform Platform;

@@ -13,13 +13,13 @@ namespace Limbrel.Game.Tests.Push;
 [Collection(TelemetryCollection.Name)]
 public sealed class TestPushMessageTests : IClassFixture<ServerFixture>
 {
-    static readonly string FcmReceived = new CSFCMReceivedLog().GetEvent();
+    private static readonly string FcmReceived = new CSFCMReceivedLog().GetEvent();
 
-    readonly ServerFixture fixture;
+    private readonly ServerFixture fixture;
 
     public TestPushMessageTests(ServerFixture fixture) => this.fixture = fixture;
 
-    static PushMessage Message => new("cli-1", new PushNotification("Hi", "Back!", "OPEN"));
+    private static PushMessage Message => new("cli-1", new PushNotification("Hi", "Back!", "OPEN"));
 
     [Fact]
     public void The_message_waits_for_the_session_and_its_report_reaches_the_log_server()
@@ -54,7 +54,7 @@ public sealed class TestPushMessageTests : IClassFixture<ServerFixture>
         Assert.False(NetManager.Instance.IsOnline());
     }
 
-    static IReadOnlyList<RecordedEvent> UntilServerHas(TelemetryRun run, string name)
+    private static IReadOnlyList<RecordedEvent> UntilServerHas(TelemetryRun run, string name)
     {
         IReadOnlyList<RecordedEvent> found = Array.Empty<RecordedEvent>();
         Wait.Until(() => (found = run.Server!.Events(name)).Count > 0, name + " at the server", () =>

@@ -86,7 +86,7 @@ public sealed class AccountAndConfigTests
         Assert.Contains($"\"{key}\":\"{shown}\"", text);
     }
 
-    sealed class SecretCarrier
+    private sealed class SecretCarrier
     {
         public string? deviceId;
         public string? fcmToken;

@@ -7,16 +7,16 @@ namespace Limbrel.Game.Tests.Telemetry;
 [Collection(TelemetryCollection.Name)]
 public sealed class BacklogTests : IClassFixture<ServerFixture>
 {
-    readonly ServerFixture fixture;
+    private readonly ServerFixture fixture;
 
     public BacklogTests(ServerFixture fixture)
     {
         this.fixture = fixture;
     }
 
-    static CSLevelLog Level(int n) => new() { level = n, difficulty = "hard", status = "pass", where = "w" + n };
+    private static CSLevelLog Level(int n) => new() { level = n, difficulty = "hard", status = "pass", where = "w" + n };
 
-    static List<int> LevelsIn(string path) =>
+    private static List<int> LevelsIn(string path) =>
         BacklogFile.Decode(File.ReadAllText(path)).Cast<CSLevelLog>().Select(l => l.level).ToList();
 
     [Fact]
@@ -62,19 +62,19 @@ public sealed class BacklogTests : IClassFixture<ServerFixture>
         Assert.Equal(42, back[0].clientTime);
     }
 
-    static string Good3 => BacklogFile.Encode(new CSMessage[] { Level(1), Level(2), Level(3) });
+    private static string Good3 => BacklogFile.Encode(new CSMessage[] { Level(1), Level(2), Level(3) });
 
-    static string OldArray3 =>
+    private static string OldArray3 =>
         "[" + string.Join(",", new[] { Level(1), Level(2), Level(3) }.Select(m => BacklogFile.Line(m).TrimEnd('\n'))) + "]";
 
     /// <summary>The text with the character at <paramref name="at"/> (of the first <paramref name="marker"/>) spoiled.</summary>
-    static string Spoil(string text, string marker, int offset = 0)
+    private static string Spoil(string text, string marker, int offset = 0)
     {
         int at = text.IndexOf(marker, StringComparison.Ordinal) + offset;
         return text[..at] + "\u0001" + text[(at + 1)..];
     }
 
-    static string CutSecond(string text)
+    private static string CutSecond(string text)
     {
         var lines = text.Split('\n');
         lines[2] = lines[2][..(lines[2].Length / 2)];

@@ -10,7 +10,7 @@ namespace Limbrel.Game.Tests.Telemetry;
 [Collection(TelemetryCollection.Name)]
 public sealed class ConnectionNoticeTests : IClassFixture<ServerFixture>
 {
-    readonly ServerFixture fixture;
+    private readonly ServerFixture fixture;
 
     public ConnectionNoticeTests(ServerFixture fixture) => this.fixture = fixture;
 
@@ -48,7 +48,7 @@ public sealed class ConnectionNoticeTests : IClassFixture<ServerFixture>
     }
 
     /// <summary>The run's terminal lines (its notices); the other lines stay in the capture only.</summary>
-    static List<string> Notices(TelemetryRun run)
+    private static List<string> Notices(TelemetryRun run)
     {
         var notices = new List<string>();
         run.Host.Context.Log.Quiet = false;

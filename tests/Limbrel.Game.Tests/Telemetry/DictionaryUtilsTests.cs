@@ -29,7 +29,7 @@ public sealed class DictionaryUtilsTests
         public Dictionary<string, object?>? extra;
     }
 
-    static Dictionary<string, object?> Map(params (string Key, object? Value)[] entries) =>
+    private static Dictionary<string, object?> Map(params (string Key, object? Value)[] entries) =>
         entries.ToDictionary(e => e.Key, e => e.Value);
 
     public static TheoryData<string, object?, Func<Sample, object?>, object?> Conversions => new()

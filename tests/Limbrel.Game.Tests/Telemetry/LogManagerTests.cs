@@ -8,17 +8,17 @@ namespace Limbrel.Game.Tests.Telemetry;
 [Collection(TelemetryCollection.Name)]
 public sealed class LogManagerTests : IClassFixture<ServerFixture>
 {
-    static readonly Regex GuidForm = new("^[0-9a-f]{8}-[0-9a-f]{4}-[0-9a-f]{4}-[0-9a-f]{4}-[0-9a-f]{12}$");
-    const string ZeroId = "00000000-0000-0000-0000-000000000000";
+    private static readonly Regex GuidForm = new("^[0-9a-f]{8}-[0-9a-f]{4}-[0-9a-f]{4}-[0-9a-f]{4}-[0-9a-f]{12}$");
+    private const string ZeroId = "00000000-0000-0000-0000-000000000000";
 
-    readonly ServerFixture fixture;
+    private readonly ServerFixture fixture;
 
     public LogManagerTests(ServerFixture fixture)
     {
         this.fixture = fixture;
     }
 
-    TelemetryRun Online()
+    private TelemetryRun Online()
     {
         var run = new TelemetryRun(fixture.Fresh());
         run.Start();

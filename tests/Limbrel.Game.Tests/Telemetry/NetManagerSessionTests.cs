@@ -8,14 +8,14 @@ namespace Limbrel.Game.Tests.Telemetry;
 [Collection(TelemetryCollection.Name)]
 public sealed class NetManagerSessionTests : IClassFixture<ServerFixture>
 {
-    readonly ServerFixture fixture;
+    private readonly ServerFixture fixture;
 
     public NetManagerSessionTests(ServerFixture fixture)
     {
         this.fixture = fixture;
     }
 
-    TelemetryRun NewRun(ISettingsStore? settings = null) => new(fixture.Fresh(), settings);
+    private TelemetryRun NewRun(ISettingsStore? settings = null) => new(fixture.Fresh(), settings);
 
     [Fact]
     public void The_handshake_names_version_platform_time_zone_language_and_code()
@@ -88,7 +88,7 @@ public sealed class NetManagerSessionTests : IClassFixture<ServerFixture>
         Assert.Equal("ad-1234-5678-9abc", AccountManager.Instance.DeviceId);
     }
 
-    sealed class LateAdvertisingId : IAdvertisingIdentifier
+    private sealed class LateAdvertisingId : IAdvertisingIdentifier
     {
         public Action<string, bool, string>? Answer;
 
@@ -268,9 +268,9 @@ public sealed class NetManagerSessionTests : IClassFixture<ServerFixture>
         Assert.Equal(!(servicePresent && succeeds), run.Log.Any(l => l.StartsWith(errorPrefix)));
     }
 
-    sealed class RecordingTopics : IPushTopics
+    private sealed class RecordingTopics : IPushTopics
     {
-        readonly bool succeeds;
+        private readonly bool succeeds;
         public readonly List<string> Calls = new();
 
         public RecordingTopics(bool succeeds) => this.succeeds = succeeds;
@@ -374,7 +374,7 @@ public sealed class NetManagerSessionTests : IClassFixture<ServerFixture>
         Assert.Contains("<color=#0092cc>VelmoraSDK: Not online</color>", run.Log);
     }
 
-    static int UnusedPort()
+    private static int UnusedPort()
     {
         var listener = new System.Net.Sockets.TcpListener(System.Net.IPAddress.Loopback, 0);
         listener.Start();

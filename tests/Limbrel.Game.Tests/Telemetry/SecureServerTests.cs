@@ -9,9 +9,9 @@ namespace Limbrel.Game.Tests.Telemetry;
 [Collection(TelemetryCollection.Name)]
 public sealed class SecureServerTests : IDisposable
 {
-    readonly string folder = Path.Combine(Path.GetTempPath(), "limbrel-tls-" + Guid.NewGuid().ToString("N"));
-    readonly X509Certificate2 certificate;
-    readonly TelemetryServer server;
+    private readonly string folder = Path.Combine(Path.GetTempPath(), "limbrel-tls-" + Guid.NewGuid().ToString("N"));
+    private readonly X509Certificate2 certificate;
+    private readonly TelemetryServer server;
 
     public SecureServerTests()
     {

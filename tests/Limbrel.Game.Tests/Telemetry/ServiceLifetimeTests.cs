@@ -7,7 +7,7 @@ namespace Limbrel.Game.Tests.Telemetry;
 [Collection(TelemetryCollection.Name)]
 public sealed class ServiceLifetimeTests : IClassFixture<ServerFixture>
 {
-    readonly ServerFixture fixture;
+    private readonly ServerFixture fixture;
 
     public ServiceLifetimeTests(ServerFixture fixture)
     {

@@ -9,11 +9,11 @@ namespace Limbrel.Game.Tests.Telemetry;
 [Collection(TelemetryCollection.Name)]
 public sealed class SocketManagerTests : IClassFixture<ServerFixture>, IDisposable
 {
-    static readonly ReconnectPolicy FastRetry = new() { DelayMs = 30, DelayMaxMs = 150, Randomization = 0 };
+    private static readonly ReconnectPolicy FastRetry = new() { DelayMs = 30, DelayMaxMs = 150, Randomization = 0 };
 
-    readonly TelemetryServer server;
-    readonly List<SocketEvent> seen = new();
-    SocketManager? manager;
+    private readonly TelemetryServer server;
+    private readonly List<SocketEvent> seen = new();
+    private SocketManager? manager;
 
     public SocketManagerTests(ServerFixture fixture)
     {
@@ -23,7 +23,7 @@ public sealed class SocketManagerTests : IClassFixture<ServerFixture>, IDisposab
 
     public void Dispose() => manager?.Close();
 
-    SocketManager Connect(string? url = null, Action<SocketManagerOptions>? tune = null, params string[] serverEvents)
+    private SocketManager Connect(string? url = null, Action<SocketManagerOptions>? tune = null, params string[] serverEvents)
     {
         var options = new SocketManagerOptions { Reconnection = FastRetry, ConnectTimeout = TimeSpan.FromSeconds(3) };
         options.Query.Add("version", "1.2.3");
@@ -40,9 +40,9 @@ public sealed class SocketManagerTests : IClassFixture<ServerFixture>, IDisposab
         return manager;
     }
 
-    void Pump() => manager!.Pump();
+    private void Pump() => manager!.Pump();
 
-    int Count(string name) => seen.Count(e => e.Name == name);
+    private int Count(string name) => seen.Count(e => e.Name == name);
 
     [Fact]
     public void Connects_with_the_query_parameters_on_the_path_of_the_address()
@@ -250,7 +250,7 @@ public sealed class SocketManagerTests : IClassFixture<ServerFixture>, IDisposab
         Assert.Throws<ArgumentException>(() => new SocketManager(address, new SocketManagerOptions()));
     }
 
-    static int FreePort()
+    private static int FreePort()
     {
         var listener = new TcpListener(IPAddress.Loopback, 0);
         listener.Start();

@@ -23,13 +23,13 @@ public sealed record RecordedHandshake(int Seq, string Sid, Dictionary<string, s
 /// </summary>
 public sealed class TelemetryServer : IDisposable
 {
-    static readonly SemaphoreSlim InstallGate = new(1, 1);
-    static readonly TimeSpan StartTimeout = TimeSpan.FromSeconds(20);
+    private static readonly SemaphoreSlim InstallGate = new(1, 1);
+    private static readonly TimeSpan StartTimeout = TimeSpan.FromSeconds(20);
 
-    readonly Process process;
-    readonly HttpClient control;
+    private readonly Process process;
+    private readonly HttpClient control;
 
-    TelemetryServer(Process process, int port, int controlPort, bool tls)
+    private TelemetryServer(Process process, int port, int controlPort, bool tls)
     {
         this.process = process;
         Port = port;
@@ -104,7 +104,7 @@ public sealed class TelemetryServer : IDisposable
         return new TelemetryServer(process, (int)ready["port"]!, (int)ready["controlPort"]!, (bool)ready["tls"]!);
     }
 
-    static void EnsureInstalled(string folder)
+    private static void EnsureInstalled(string folder)
     {
         InstallGate.Wait();
         try
@@ -215,14 +215,14 @@ public sealed class TelemetryServer : IDisposable
     /// <summary>Whether to stop reading from a client right after answering its "cs_init_session".</summary>
     public void PauseAfterInit(bool on) => Post("pause-after-init", new { on });
 
-    string Get(string path)
+    private string Get(string path)
     {
         using var response = control.Send(new HttpRequestMessage(HttpMethod.Get, path));
         response.EnsureSuccessStatusCode();
         return new StreamReader(response.Content.ReadAsStream()).ReadToEnd();
     }
 
-    string Post(string path, object body)
+    private string Post(string path, object body)
     {
         using var request = new HttpRequestMessage(HttpMethod.Post, path) { Content = JsonContent.Create(body) };
         using var response = control.Send(request);

@@ -7,13 +7,13 @@ namespace Limbrel.Game.Tests.Telemetry;
 [Collection(TelemetryCollection.Name)]
 public sealed class WireFormTests : IClassFixture<ServerFixture>
 {
-    const JsonValueKind Num = JsonValueKind.Number;
-    const JsonValueKind Str = JsonValueKind.String;
-    const JsonValueKind Null = JsonValueKind.Null;
-    const JsonValueKind Bool = JsonValueKind.True;
-    const JsonValueKind Obj = JsonValueKind.Object;
+    private const JsonValueKind Num = JsonValueKind.Number;
+    private const JsonValueKind Str = JsonValueKind.String;
+    private const JsonValueKind Null = JsonValueKind.Null;
+    private const JsonValueKind Bool = JsonValueKind.True;
+    private const JsonValueKind Obj = JsonValueKind.Object;
 
-    readonly ServerFixture fixture;
+    private readonly ServerFixture fixture;
 
     public WireFormTests(ServerFixture fixture)
     {

@@ -15,10 +15,10 @@ namespace Limbrel.Soak;
 public static class BacklogSoak
 {
     public const string SenderCommand = "backlog-sender";
-    static readonly string[] Modes = { "close", "reset", "disconnect" };
+    private static readonly string[] Modes = { "close", "reset", "disconnect" };
 
     /// <summary>One game run on a data folder: a headless host whose telemetry talks to the server.</summary>
-    sealed class Run : IDisposable
+    private sealed class Run : IDisposable
     {
         public readonly HeadlessHost Host = new(7);
         public readonly List<string> Log = new();
@@ -72,7 +72,7 @@ public static class BacklogSoak
         }
     }
 
-    static void WriteBacklog(string folder, int count)
+    private static void WriteBacklog(string folder, int count)
     {
         Directory.CreateDirectory(folder);
         using var host = new HeadlessHost(1);
@@ -82,7 +82,7 @@ public static class BacklogSoak
     }
 
     /// <summary>How often each level arrived at the server.</summary>
-    static int[] Arrivals(TelemetryServer server, int count)
+    private static int[] Arrivals(TelemetryServer server, int count)
     {
         var seen = new int[count];
         foreach (var e in server.Events(CoreEvents.CS_LEVEL_LOG))
@@ -93,14 +93,14 @@ public static class BacklogSoak
         return seen;
     }
 
-    static int PendingIn(string folder)
+    private static int PendingIn(string folder)
     {
         var path = Path.Combine(folder, TelemetrySettings.BacklogFileName);
         return File.Exists(path) ? BacklogFile.Salvage(File.ReadAllText(path)).Pending.Count : 0;
     }
 
     /// <summary>Later runs send what is left, until the file is empty.</summary>
-    static bool Drain(string folder, TelemetryServer server)
+    private static bool Drain(string folder, TelemetryServer server)
     {
         using var run = new Run(folder, server.Url);
         bool done = run.FramesUntil(() => run.Net.IsOnline() && run.Net.BacklogCount == 0, TimeSpan.FromSeconds(60));

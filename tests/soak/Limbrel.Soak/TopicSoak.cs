@@ -54,7 +54,7 @@ public static class TopicSoak
         }
     }
 
-    static bool Until(HeadlessHost host, Func<bool> done, double seconds)
+    private static bool Until(HeadlessHost host, Func<bool> done, double seconds)
     {
         var end = DateTime.UtcNow.AddSeconds(seconds);
         while (DateTime.UtcNow < end)

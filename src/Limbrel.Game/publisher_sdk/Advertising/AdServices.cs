@@ -10,10 +10,10 @@ namespace VelmoraSDK.Advertising;
 /// </summary>
 public sealed class AdServices
 {
-    IMediationNetwork? mediation;
-    IAttributionService? attribution;
-    IAdsInformationSource? information;
-    AdAvailability? availability;
+    private IMediationNetwork? mediation;
+    private IAttributionService? attribution;
+    private IAdsInformationSource? information;
+    private AdAvailability? availability;
 
     public static AdServices Current
     {

@@ -31,6 +31,6 @@ public static class AdSettings
         return key[..shown] + new string('*', key.Length - shown) + $" ({key.Length} chars)";
     }
 
-    static string Stored(string key, string fallback) =>
+    private static string Stored(string key, string fallback) =>
         EngineContext.CurrentOrNull != null && StoredSettings.HasKey(key) && StoredSettings.GetString(key) is { Length: > 0 } v ? v : fallback;
 }

@@ -14,7 +14,7 @@ public sealed class AttributionEventFile : IAttributionService
     public const string FileName = "attribution-events.jsonl";
 
     /// <summary>UTF-8 without a byte-order mark, so every line reads as JSON on its own.</summary>
-    static readonly UTF8Encoding NoMark = new(false);
+    private static readonly UTF8Encoding NoMark = new(false);
 
     public AttributionEventFile(string path) => Path = path;
 

@@ -6,8 +6,8 @@ namespace VelmoraSDK.Advertising;
 /// </summary>
 public sealed class AttributionEventList : IAttributionService
 {
-    readonly List<string> names = new();
-    readonly List<string> lines = new();
+    private readonly List<string> names = new();
+    private readonly List<string> lines = new();
 
     public IReadOnlyList<string> Names => names;
     public IReadOnlyList<string> Lines => lines;

@@ -23,10 +23,10 @@ public sealed class IronSourceManager : VSDK_PersistentSingleton<IronSourceManag
     public const string AppsflyerFullscreenAdsTrackKey = "FULLSCREEN";
     public const string KeyRemovedInterstitialAds = "iron_source_manager_removed_interstitial_ads";
 
-    const string OpenedEventPrefix = "af_ad_opened_";
-    const string CompleteEventPrefix = "af_ad_complete_";
-    const string TypeValueKey = "af_type";
-    const string Unknown = "unknown";
+    private const string OpenedEventPrefix = "af_ad_opened_";
+    private const string CompleteEventPrefix = "af_ad_complete_";
+    private const string TypeValueKey = "af_type";
+    private const string Unknown = "unknown";
 
     /// <summary>The publisher's id of this game, sent with the offerwall parameters.</summary>
     public string gameId = AdSettings.DefaultGameId;
@@ -35,18 +35,18 @@ public sealed class IronSourceManager : VSDK_PersistentSingleton<IronSourceManag
     /// <summary>The app key on the other mobile platform; not used here.</summary>
     public string ironSourceKeyIos = AdSettings.AppKeyIos;
 
-    bool _isFinishVideo;
-    bool _isShowingAds;
-    bool _offerWallAvailable;
-    Dictionary<string, string> _offerWallCustomParams = new();
-    Action? _onRewardedComplete;
-    Action? _onInterstitialClosed;
+    private bool _isFinishVideo;
+    private bool _isShowingAds;
+    private bool _offerWallAvailable;
+    private Dictionary<string, string> _offerWallCustomParams = new();
+    private Action? _onRewardedComplete;
+    private Action? _onInterstitialClosed;
 
-    IMediationNetwork? mediation;
-    bool subscribed;
-    Action<bool>? pauseHandler;
+    private IMediationNetwork? mediation;
+    private bool subscribed;
+    private Action<bool>? pauseHandler;
 
-    IMediationNetwork Mediation => mediation ??= AdServices.Current.Mediation;
+    private IMediationNetwork Mediation => mediation ??= AdServices.Current.Mediation;
 
     /// <summary>True between a full-screen ad's open and close events.</summary>
     public bool IsShowingAds => _isShowingAds;
@@ -190,7 +190,7 @@ public sealed class IronSourceManager : VSDK_PersistentSingleton<IronSourceManag
     /// <summary>Forwards the application's pause state to the plug-in.</summary>
     public void OnApplicationPause(bool isPaused) => Mediation.OnApplicationPause(isPaused);
 
-    static AdsInformation? Lookup(Func<AdsInformation?> lookup)
+    private static AdsInformation? Lookup(Func<AdsInformation?> lookup)
     {
         try
         {
@@ -205,15 +205,15 @@ public sealed class IronSourceManager : VSDK_PersistentSingleton<IronSourceManag
 
     // ---------------- plug-in events ----------------
 
-    void OnRewardedOpenEvent()
+    private void OnRewardedOpenEvent()
     {
         SendAttribution(OpenedEventPrefix, AppsflyerVideoAdsTrackKey);
         _isShowingAds = true;
     }
 
-    void OnRewardedCompleted(string placement) => _isFinishVideo = true;
+    private void OnRewardedCompleted(string placement) => _isFinishVideo = true;
 
-    void OnRewardedClosed()
+    private void OnRewardedClosed()
     {
         _isShowingAds = false;
         if (!_isFinishVideo)
@@ -226,13 +226,13 @@ public sealed class IronSourceManager : VSDK_PersistentSingleton<IronSourceManag
         LogManager.UpdateLogAds(AdsStatus.Success);
     }
 
-    void OnInterstitialOpenEvent()
+    private void OnInterstitialOpenEvent()
     {
         SendAttribution(OpenedEventPrefix, AppsflyerFullscreenAdsTrackKey);
         _isShowingAds = true;
     }
 
-    void OnInterstitialClosedEvent()
+    private void OnInterstitialClosedEvent()
     {
         _isShowingAds = false;
         Mediation.LoadInterstitial();
@@ -241,11 +241,11 @@ public sealed class IronSourceManager : VSDK_PersistentSingleton<IronSourceManag
         LogManager.UpdateLogAds(AdsStatus.Success);
     }
 
-    void OfferwallShowFailedEvent(string error) => Debug.LogError(TAG + " " + error);
+    private void OfferwallShowFailedEvent(string error) => Debug.LogError(TAG + " " + error);
 
-    void OnOfferWallAvailableEvent(bool available) => _offerWallAvailable = available;
+    private void OnOfferWallAvailableEvent(bool available) => _offerWallAvailable = available;
 
-    static void SendAttribution(string prefix, string typeKey) =>
+    private static void SendAttribution(string prefix, string typeKey) =>
         AdServices.Current.Attribution.SendEvent(prefix + typeKey.ToLowerInvariant(),
             new Dictionary<string, string> { [TypeValueKey] = typeKey });
 }

@@ -17,9 +17,9 @@ public static class MediationInfo
     /// <summary>The id of an instance whose configuration names none.</summary>
     public const string DefaultId = "default";
 
-    const int FieldCount = 4;
+    private const int FieldCount = 4;
 
-    static readonly JsonSerializerOptions Json = new() { IncludeFields = true };
+    private static readonly JsonSerializerOptions Json = new() { IncludeFields = true };
 
     /// <summary>The rewarded-video instances in the library's order; null when there is no answer.</summary>
     public static List<AdsInformation>? GetAdsInformation() =>
@@ -35,7 +35,7 @@ public static class MediationInfo
     /// <summary>The first interstitial instance that has an ad ready, or null.</summary>
     public static AdsInformation? GetAvailableInterstitialInformation() => GetInterstitialInformation()?.Find(a => a.Available);
 
-    static string? Ask(Func<IAdsInformationSource, string?> call)
+    private static string? Ask(Func<IAdsInformationSource, string?> call)
     {
         try
         {
@@ -96,10 +96,10 @@ public static class MediationInfo
         return list;
     }
 
-    static int Number(string field) =>
+    private static int Number(string field) =>
         int.TryParse(field, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) ? n : -1;
 
-    static string? FirstPresent(params string?[] values)
+    private static string? FirstPresent(params string?[] values)
     {
         foreach (var v in values)
             if (!string.IsNullOrEmpty(v)) return v;

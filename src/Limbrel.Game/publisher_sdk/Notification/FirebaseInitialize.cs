@@ -15,7 +15,7 @@ public sealed class FirebaseInitialize : VSDK_PersistentSingleton<FirebaseInitia
 {
     /// <summary>A message counts as arriving while the game runs when this many real seconds (strictly more) followed the start.</summary>
     public const float GameRunningAfterSeconds = 10f;
-    const string NoClickAction = "None";
+    private const string NoClickAction = "None";
 
     /// <summary>The dependency check's answer; unavailable until it comes.</summary>
     public DependencyStatus dependencyStatus = DependencyStatus.UnavailableOther;
@@ -34,7 +34,7 @@ public sealed class FirebaseInitialize : VSDK_PersistentSingleton<FirebaseInitia
         });
     }
 
-    void InitializeFirebase(IFirebasePlatform platform)
+    private void InitializeFirebase(IFirebasePlatform platform)
     {
         VSDK.Notification.OnTokenReceived = token =>
         {
@@ -46,7 +46,7 @@ public sealed class FirebaseInitialize : VSDK_PersistentSingleton<FirebaseInitia
     }
 
     /// <summary>Waits (a frame at a time) for the telemetry to be online, then keeps the token in the account.</summary>
-    IEnumerator WaitServerOnlineToUpdate(string token, IFirebasePlatform platform)
+    private IEnumerator WaitServerOnlineToUpdate(string token, IFirebasePlatform platform)
     {
         while (!NetManager.Instance.IsOnline()) yield return null;
         var account = AccountManager.Instance;

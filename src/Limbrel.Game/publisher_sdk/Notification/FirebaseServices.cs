@@ -8,7 +8,7 @@ namespace VelmoraSDK;
 /// </summary>
 public sealed class FirebaseServices
 {
-    IFirebasePlatform? platform;
+    private IFirebasePlatform? platform;
 
     public static FirebaseServices Current
     {

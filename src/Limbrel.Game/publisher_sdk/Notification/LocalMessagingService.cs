@@ -22,21 +22,21 @@ public sealed partial class LocalMessagingService : IMessagingService
 {
     public const string StateFileName = "push-messaging.json";
     public const string HistoryFileName = "push-topics.jsonl";
-    const int TokenBytes = 32;
+    private const int TokenBytes = 32;
 
     /// <summary>Topic names the service takes: letters, digits and -_.~%, at most 900 of them.</summary>
     [GeneratedRegex("^[a-zA-Z0-9\\-_.~%]{1,900}$")]
     private static partial Regex TopicName();
 
-    readonly string statePath, historyPath;
-    readonly HashSet<string> topics = new(StringComparer.Ordinal);
-    readonly List<TopicRecord> history = new();
-    readonly List<PushMessage> held = new();
-    Action<string>? tokenHandlers;
-    Action<PushMessage>? messageHandlers;
-    string? token;
-    bool permission;
-    bool loaded;
+    private readonly string statePath, historyPath;
+    private readonly HashSet<string> topics = new(StringComparer.Ordinal);
+    private readonly List<TopicRecord> history = new();
+    private readonly List<PushMessage> held = new();
+    private Action<string>? tokenHandlers;
+    private Action<PushMessage>? messageHandlers;
+    private string? token;
+    private bool permission;
+    private bool loaded;
 
     public LocalMessagingService(string dataFolder)
     {
@@ -117,7 +117,7 @@ public sealed partial class LocalMessagingService : IMessagingService
 
     public Task UnsubscribeAsync(string topic) => Topic(PushOperation.Unsubscribe, topic);
 
-    Task Topic(PushOperation operation, string topic)
+    private Task Topic(PushOperation operation, string topic)
     {
         EnsureLoaded();
         var error = Failure?.Invoke(operation, topic);
@@ -134,7 +134,7 @@ public sealed partial class LocalMessagingService : IMessagingService
         return Task.CompletedTask;
     }
 
-    static Task Failed(Exception error) =>
+    private static Task Failed(Exception error) =>
         error is OperationCanceledException ? Task.FromCanceled(new CancellationToken(true)) : Task.FromException(error);
 
     /// <summary>Reads the state file (once); a damaged one is set aside and the state starts afresh.</summary>
@@ -162,7 +162,7 @@ public sealed partial class LocalMessagingService : IMessagingService
         loaded = true;
     }
 
-    void EnsureLoaded()
+    private void EnsureLoaded()
     {
         if (loaded) return;
         try
@@ -176,7 +176,7 @@ public sealed partial class LocalMessagingService : IMessagingService
         }
     }
 
-    void Save()
+    private void Save()
     {
         try
         {
@@ -192,7 +192,7 @@ public sealed partial class LocalMessagingService : IMessagingService
     }
 
     [System.Diagnostics.CodeAnalysis.SuppressMessage("ApiDesign", "RS0030", Justification = "a received message's record carries the device's clock time")]
-    void Record(TopicRecord record)
+    private void Record(TopicRecord record)
     {
         history.Add(record);
         if (history.Count > PushLimits.HistoryRecords) history.RemoveRange(0, history.Count - PushLimits.HistoryRecords);
@@ -220,9 +220,9 @@ public sealed partial class LocalMessagingService : IMessagingService
         }
     }
 
-    static readonly JsonSerializerOptions StateJson = new() { IncludeFields = true, WriteIndented = true };
+    private static readonly JsonSerializerOptions StateJson = new() { IncludeFields = true, WriteIndented = true };
 
-    sealed class State
+    private sealed class State
     {
         public string? token;
         public bool permission;

@@ -10,8 +10,8 @@ namespace VelmoraSDK;
 /// </summary>
 public sealed class MainThreadQueue
 {
-    readonly ConcurrentQueue<Action> work = new();
-    MainThreadPump? pump;
+    private readonly ConcurrentQueue<Action> work = new();
+    private MainThreadPump? pump;
 
     /// <summary>The queue of the game on the calling (main) thread; makes its pump when there is none.</summary>
     public static MainThreadQueue Current
@@ -48,7 +48,7 @@ public sealed class MainThreadQueue
         }
     }
 
-    void EnsurePump()
+    private void EnsurePump()
     {
         if (pump is { IsAlive: true }) return;
         var go = new GameObject("MainThreadQueue") { Hidden = true };

@@ -53,9 +53,9 @@ public sealed class PushMessage
         }
     }
 
-    static string? Field(JsonElement obj, string name) => obj.TryGetProperty(name, out var v) ? Text(v, "notification." + name) : null;
+    private static string? Field(JsonElement obj, string name) => obj.TryGetProperty(name, out var v) ? Text(v, "notification." + name) : null;
 
-    static string? Text(JsonElement v, string name) => v.ValueKind switch
+    private static string? Text(JsonElement v, string name) => v.ValueKind switch
     {
         JsonValueKind.String => v.GetString(),
         JsonValueKind.Null => null,

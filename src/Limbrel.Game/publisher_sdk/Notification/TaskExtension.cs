@@ -7,7 +7,7 @@ public static class TaskExtension
     /// The hand-over itself runs on whichever thread finished the task (at once for a task already finished),
     /// so a finished request always reaches the main thread in the very next frame.
     /// </summary>
-    const TaskContinuationOptions Handing = TaskContinuationOptions.ExecuteSynchronously;
+    private const TaskContinuationOptions Handing = TaskContinuationOptions.ExecuteSynchronously;
 
     /// <summary>Runs <paramref name="continuation"/> on the main thread, in a frame after <paramref name="task"/> has finished.</summary>
     public static void ContinueWithOnMainThread(this Task task, Action<Task> continuation)

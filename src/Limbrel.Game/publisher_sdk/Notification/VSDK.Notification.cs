@@ -42,8 +42,8 @@ public static partial class VSDK
             [SystemLanguage.French] = "fr",
         };
 
-        static NotificationState S => NotificationState.Current;
-        static IMessagingService Messaging => FirebaseServices.Current.Platform.Messaging;
+        private static NotificationState S => NotificationState.Current;
+        private static IMessagingService Messaging => FirebaseServices.Current.Platform.Messaging;
 
         public static bool IsInitialized { get => S.IsInitialized; set => S.IsInitialized = value; }
         /// <summary>Real seconds since the program started when <see cref="Initialize"/> finished.</summary>
@@ -192,7 +192,7 @@ public static partial class VSDK
         }
 
         /// <summary>The caller's completion, then (with <see cref="IsDebug"/>) a line saying how it went.</summary>
-        static Action<bool, string?> Logged(Action<bool, string?>? onFinish, string what) => (complete, error) =>
+        private static Action<bool, string?> Logged(Action<bool, string?>? onFinish, string what) => (complete, error) =>
         {
             onFinish?.Invoke(complete, error);
             if (!IsDebug) return;
@@ -200,7 +200,7 @@ public static partial class VSDK
             else Debug.LogError(PushLimits.Cut(error, PushLimits.ShownErrorChars));
         };
 
-        static void OnTokenReceivedHandler(string token)
+        private static void OnTokenReceivedHandler(string token)
         {
             // the token grants pushes to this device: the console gets only enough of it to tell two apart
             if (IsDebug) Debug.Log("TokenReceived = " + KelNet.TelemetryLogText.Mask(token));
@@ -208,7 +208,7 @@ public static partial class VSDK
             OnTokenReceived?.Invoke(token);
         }
 
-        static void OnMessageReceivedHandler(PushMessage message)
+        private static void OnMessageReceivedHandler(PushMessage message)
         {
             if (IsDebug) Debug.Log(Describe(message));
             OnMessageReceived?.Invoke(message);
@@ -228,7 +228,7 @@ public static partial class VSDK
         }
 
         /// <summary>The device's zone as a fixed offset (the device reports its offset, not its rules).</summary>
-        static TimeZoneInfo DeviceZone()
+        private static TimeZoneInfo DeviceZone()
         {
             try
             {

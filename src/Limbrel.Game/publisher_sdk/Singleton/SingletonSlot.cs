@@ -9,7 +9,7 @@ namespace VelmoraSDK.Singleton;
 /// </summary>
 internal sealed class SingletonSlot<T> where T : Component
 {
-    T? instance;
+    private T? instance;
 
     public static SingletonSlot<T> Current
     {

@@ -12,7 +12,7 @@ namespace KelNet;
 /// </summary>
 internal sealed class CachedJsonSerializer : SystemJsonSerializer
 {
-    readonly JsonSerializerOptions options;
+    private readonly JsonSerializerOptions options;
 
     public CachedJsonSerializer(JsonSerializerOptions options) : base(new Decapsulator(), options)
     {

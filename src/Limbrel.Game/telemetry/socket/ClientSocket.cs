@@ -7,8 +7,8 @@ namespace KelNet;
 /// </summary>
 public sealed class ClientSocket
 {
-    readonly SocketManager manager;
-    readonly Dictionary<string, List<Action<SocketEvent>>> handlers = new();
+    private readonly SocketManager manager;
+    private readonly Dictionary<string, List<Action<SocketEvent>>> handlers = new();
 
     internal ClientSocket(SocketManager manager)
     {

@@ -19,15 +19,15 @@ namespace KelNet;
 /// </summary>
 internal sealed class GuardedWebSocketAdapter : IWebSocketClientAdapter
 {
-    const int ChunkSize = 8 * 1024;
+    private const int ChunkSize = 8 * 1024;
 
-    readonly IWebSocketClient ws;
-    readonly int maxMessageBytes;
-    readonly SemaphoreSlim sendGate = new(1, 1);
-    readonly byte[] chunk = new byte[ChunkSize];
-    volatile bool closing;
-    volatile bool broken;
-    TimeSpan? silenceLimit;
+    private readonly IWebSocketClient ws;
+    private readonly int maxMessageBytes;
+    private readonly SemaphoreSlim sendGate = new(1, 1);
+    private readonly byte[] chunk = new byte[ChunkSize];
+    private volatile bool closing;
+    private volatile bool broken;
+    private TimeSpan? silenceLimit;
 
     public GuardedWebSocketAdapter(IWebSocketClient ws, int maxMessageBytes)
     {
@@ -82,7 +82,7 @@ internal sealed class GuardedWebSocketAdapter : IWebSocketClientAdapter
         }
     }
 
-    async Task<WebSocketMessage> ReceiveOneAsync(CancellationToken cancellationToken)
+    private async Task<WebSocketMessage> ReceiveOneAsync(CancellationToken cancellationToken)
     {
         using var watchdog = CancellationTokenSource.CreateLinkedTokenSource(cancellationToken);
         if (silenceLimit is { } limit) watchdog.CancelAfter(limit);
@@ -128,7 +128,7 @@ internal sealed class GuardedWebSocketAdapter : IWebSocketClientAdapter
     }
 
     /// <summary>The engine's open packet ("0" then JSON) tells how often the server pings.</summary>
-    void ReadHandshake(byte[] frame)
+    private void ReadHandshake(byte[] frame)
     {
         if (frame.Length < 2 || frame[0] != (byte)'0') return;
         try

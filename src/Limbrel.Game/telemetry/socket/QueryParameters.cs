@@ -7,8 +7,8 @@ namespace KelNet;
 /// </summary>
 public sealed class QueryParameters
 {
-    readonly List<KeyValuePair<string, string>> items = new();
-    readonly object gate = new();
+    private readonly List<KeyValuePair<string, string>> items = new();
+    private readonly object gate = new();
 
     public void Add(string name, string value)
     {

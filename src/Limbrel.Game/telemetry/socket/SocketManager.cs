@@ -37,22 +37,22 @@ namespace KelNet;
 /// </summary>
 public sealed class SocketManager : IDisposable
 {
-    readonly ConcurrentQueue<Inbound> inbox = new();
-    readonly ConcurrentQueue<Delivery> deliveries = new();
-    readonly Channel<Outbound> outbox = Channel.CreateUnbounded<Outbound>(new UnboundedChannelOptions { SingleReader = true });
-    readonly CancellationTokenSource life = new();
-    readonly Uri serverUri;
-    readonly string path;
-    readonly Random random = new();
-    int pendingEmits;
-    int state = (int)ConnectionState.Idle;
-    int connectAttempts;
-    volatile SocketIO? live;
-    volatile GuardedWebSocketAdapter? liveTransport;
-    volatile int liveGeneration;
-    int generations;
-    bool opened;
-    bool closed;
+    private readonly ConcurrentQueue<Inbound> inbox = new();
+    private readonly ConcurrentQueue<Delivery> deliveries = new();
+    private readonly Channel<Outbound> outbox = Channel.CreateUnbounded<Outbound>(new UnboundedChannelOptions { SingleReader = true });
+    private readonly CancellationTokenSource life = new();
+    private readonly Uri serverUri;
+    private readonly string path;
+    private readonly Random random = new();
+    private int pendingEmits;
+    private int state = (int)ConnectionState.Idle;
+    private int connectAttempts;
+    private volatile SocketIO? live;
+    private volatile GuardedWebSocketAdapter? liveTransport;
+    private volatile int liveGeneration;
+    private int generations;
+    private bool opened;
+    private bool closed;
 
     /// <param name="uri">The server address: http://, https://, ws:// or wss://; its path (for example
     /// "/publish/") is the Socket.IO endpoint, not a namespace.</param>
@@ -191,7 +191,7 @@ public sealed class SocketManager : IDisposable
         }
     }
 
-    void ReportHandlerFailure(string eventName, Exception ex)
+    private void ReportHandlerFailure(string eventName, Exception ex)
     {
         try
         {
@@ -206,12 +206,12 @@ public sealed class SocketManager : IDisposable
     internal void Post(string name, string? text = null, int attempt = 0, int generation = 0) =>
         inbox.Enqueue(new Inbound(new SocketEvent(name, text, attempt), null, null, generation));
 
-    void SetState(ConnectionState s)
+    private void SetState(ConnectionState s)
     {
         if (!closed) Volatile.Write(ref state, (int)s);
     }
 
-    async Task RunAsync(CancellationToken stop)
+    private async Task RunAsync(CancellationToken stop)
     {
         int attempt = 0;
         try
@@ -297,7 +297,7 @@ public sealed class SocketManager : IDisposable
     }
 
     [System.Diagnostics.CodeAnalysis.SuppressMessage("ApiDesign", "RS0030", Justification = "the time a send was written, for its acknowledgement timeout, is real time")]
-    async Task SendLoopAsync(CancellationToken stop)
+    private async Task SendLoopAsync(CancellationToken stop)
     {
         try
         {
@@ -356,7 +356,7 @@ public sealed class SocketManager : IDisposable
     /// old, it counts as delivered if its connection is still the one up and unbroken, and fails otherwise.
     /// </summary>
     [System.Diagnostics.CodeAnalysis.SuppressMessage("ApiDesign", "RS0030", Justification = "an acknowledgement timeout is real time")]
-    async Task DeliveryLoopAsync(CancellationToken stop)
+    private async Task DeliveryLoopAsync(CancellationToken stop)
     {
         try
         {
@@ -383,10 +383,10 @@ public sealed class SocketManager : IDisposable
     }
 
     /// <summary>One emit waiting for its proof of delivery: the server's acknowledgement, or time on a live connection.</summary>
-    sealed class Delivery
+    private sealed class Delivery
     {
-        readonly Action onSent;
-        int state;
+        private readonly Action onSent;
+        private int state;
 
         public Delivery(Action onSent, Action<Exception>? onFailed, SocketIO client, int generation)
         {
@@ -410,7 +410,7 @@ public sealed class SocketManager : IDisposable
         public bool Abandon() => Interlocked.CompareExchange(ref state, 2, 0) == 0;
     }
 
-    static async Task ShutdownAsync(SocketIO client)
+    private static async Task ShutdownAsync(SocketIO client)
     {
         try
         {
@@ -427,7 +427,7 @@ public sealed class SocketManager : IDisposable
         }
     }
 
-    static (Uri, string) SplitAddress(string uri)
+    private static (Uri, string) SplitAddress(string uri)
     {
         if (!Uri.TryCreate(uri, UriKind.Absolute, out var u))
             throw new ArgumentException($"Not an absolute address: '{uri}'", nameof(uri));
@@ -443,12 +443,12 @@ public sealed class SocketManager : IDisposable
     }
 
     /// <summary>One client of the library, for one connection attempt and the session it opens.</summary>
-    sealed class Connection : IDisposable
+    private sealed class Connection : IDisposable
     {
-        readonly SocketManager owner;
-        readonly TaskCompletionSource<string> lost = new(TaskCreationOptions.RunContinuationsAsynchronously);
-        readonly object gate = new();
-        List<SocketEvent>? early = new();
+        private readonly SocketManager owner;
+        private readonly TaskCompletionSource<string> lost = new(TaskCreationOptions.RunContinuationsAsynchronously);
+        private readonly object gate = new();
+        private List<SocketEvent>? early = new();
 
         public Connection(SocketManager owner)
         {
@@ -513,7 +513,7 @@ public sealed class SocketManager : IDisposable
             }
         }
 
-        Task OnServerEvent(string name, IEventContext context)
+        private Task OnServerEvent(string name, IEventContext context)
         {
             if (SocketEvents.IsReserved(name)) return Task.CompletedTask;
             var e = new SocketEvent(name, context.RawText);
@@ -537,7 +537,7 @@ public sealed class SocketManager : IDisposable
 
     /// <param name="OnSent">Runs on the sender task once the message is written on a connection still up.</param>
     /// <param name="Generation">The connection the message is meant for; 0 for whichever is up.</param>
-    readonly record struct Outbound(string EventName, object Argument, Action<Exception>? OnFailed, Action? OnSent, int Generation);
+    private readonly record struct Outbound(string EventName, object Argument, Action<Exception>? OnFailed, Action? OnSent, int Generation);
 
-    readonly record struct Inbound(SocketEvent? Event, Action<Exception>? OnFailed, Exception? Error, int Generation);
+    private readonly record struct Inbound(SocketEvent? Event, Action<Exception>? OnFailed, Exception? Error, int Generation);
 }

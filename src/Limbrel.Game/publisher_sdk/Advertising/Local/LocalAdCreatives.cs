@@ -19,14 +19,14 @@ public static class LocalAdCreatives
     };
 
     // ---- Orchard Pop ----
-    static readonly Color OrchardSkyTop = Html("#7FD3F7"), OrchardSkyMid = Html("#A6E1F8"), OrchardSkyLow = Html("#D2F0FA");
-    static readonly Color OrchardSun = Html("#FFE27A"), OrchardGlow = Html("#FFF4C2").WithAlpha(0.6f), OrchardHillFar = Html("#6CC96B"), OrchardHillNear = Html("#4FAF5A");
-    static readonly Color OrchardGround = Html("#3E8E47"), Trunk = Html("#8B5A2B"), Crown = Html("#2E9E4F"), CrownLight = Html("#43B763");
-    static readonly Color Fruit = Html("#EC4E4E");
-    static readonly Vector2[] FruitSpots = { new(0.45f, 0.43f), new(0.53f, 0.48f), new(0.57f, 0.37f), new(0.42f, 0.34f), new(0.50f, 0.32f) };
-    const float FruitPopRate = 2.2f, FruitFallSeconds = 1.6f;
+    private static readonly Color OrchardSkyTop = Html("#7FD3F7"), OrchardSkyMid = Html("#A6E1F8"), OrchardSkyLow = Html("#D2F0FA");
+    private static readonly Color OrchardSun = Html("#FFE27A"), OrchardGlow = Html("#FFF4C2").WithAlpha(0.6f), OrchardHillFar = Html("#6CC96B"), OrchardHillNear = Html("#4FAF5A");
+    private static readonly Color OrchardGround = Html("#3E8E47"), Trunk = Html("#8B5A2B"), Crown = Html("#2E9E4F"), CrownLight = Html("#43B763");
+    private static readonly Color Fruit = Html("#EC4E4E");
+    private static readonly Vector2[] FruitSpots = { new(0.45f, 0.43f), new(0.53f, 0.48f), new(0.57f, 0.37f), new(0.42f, 0.34f), new(0.50f, 0.32f) };
+    private const float FruitPopRate = 2.2f, FruitFallSeconds = 1.6f;
 
-    static void DrawOrchard(UiDrawContext dc, Rect r, float t)
+    private static void DrawOrchard(UiDrawContext dc, Rect r, float t)
     {
         Bands(dc, r, OrchardSkyTop, OrchardSkyMid, OrchardSkyLow);
         float h = r.Height;
@@ -53,20 +53,20 @@ public static class LocalAdCreatives
         DrawFruit(dc, P(r, 0.61f + 0.05f * k, y), 0.03f * h);
     }
 
-    static void DrawFruit(UiDrawContext dc, Vector2 at, float radius)
+    private static void DrawFruit(UiDrawContext dc, Vector2 at, float radius)
     {
         dc.FillCircle(at, radius, Fruit);
         dc.FillCircle(at + new Vector2(-radius * 0.35f, radius * 0.35f), radius * 0.3f, Color.White.WithAlpha(0.8f));
     }
 
     // ---- Sky Kites ----
-    static readonly Color KiteSkyTop = Html("#5AA9E6"), KiteSkyMid = Html("#8CC8F2"), KiteSkyLow = Html("#C6E5FA");
-    static readonly Color KiteSun = Html("#FFF1B0"), Cloud = new(1f, 1f, 1f, 0.95f), KiteHill = Html("#7CC576");
-    static readonly Color[] KitePanels = { Html("#EC7063"), Html("#F4D03F"), Html("#58D68D"), Html("#5499C7") };
-    static readonly Color KiteString = new(1f, 1f, 1f, 0.85f);
-    static readonly (float X, float Y, float Size, float Speed)[] Clouds = { (0.1f, 0.78f, 0.07f, 0.05f), (0.55f, 0.86f, 0.05f, 0.035f), (0.9f, 0.66f, 0.06f, 0.045f) };
+    private static readonly Color KiteSkyTop = Html("#5AA9E6"), KiteSkyMid = Html("#8CC8F2"), KiteSkyLow = Html("#C6E5FA");
+    private static readonly Color KiteSun = Html("#FFF1B0"), Cloud = new(1f, 1f, 1f, 0.95f), KiteHill = Html("#7CC576");
+    private static readonly Color[] KitePanels = { Html("#EC7063"), Html("#F4D03F"), Html("#58D68D"), Html("#5499C7") };
+    private static readonly Color KiteString = new(1f, 1f, 1f, 0.85f);
+    private static readonly (float X, float Y, float Size, float Speed)[] Clouds = { (0.1f, 0.78f, 0.07f, 0.05f), (0.55f, 0.86f, 0.05f, 0.035f), (0.9f, 0.66f, 0.06f, 0.045f) };
 
-    static void DrawKites(UiDrawContext dc, Rect r, float t)
+    private static void DrawKites(UiDrawContext dc, Rect r, float t)
     {
         Bands(dc, r, KiteSkyTop, KiteSkyMid, KiteSkyLow);
         float h = r.Height;
@@ -108,12 +108,12 @@ public static class LocalAdCreatives
     }
 
     // ---- Tidy Tiles ----
-    static readonly Color TilesBack = Html("#3B2A6B"), TilesBoard = Html("#51408A");
-    static readonly Color[] TileColours = { Html("#EC7063"), Html("#F4D03F"), Html("#58D68D"), Html("#5499C7"), Html("#AF7AC5") };
-    const int TileColumns = 4, TileRows = 3;
-    const float TileSlideSeconds = 0.9f;
+    private static readonly Color TilesBack = Html("#3B2A6B"), TilesBoard = Html("#51408A");
+    private static readonly Color[] TileColours = { Html("#EC7063"), Html("#F4D03F"), Html("#58D68D"), Html("#5499C7"), Html("#AF7AC5") };
+    private const int TileColumns = 4, TileRows = 3;
+    private const float TileSlideSeconds = 0.9f;
 
-    static void DrawTiles(UiDrawContext dc, Rect r, float t)
+    private static void DrawTiles(UiDrawContext dc, Rect r, float t)
     {
         dc.FillRect(r, TilesBack);
         var board = Box(r, 0.33f, 0.08f, 0.34f, 0.47f);
@@ -145,7 +145,7 @@ public static class LocalAdCreatives
         }
     }
 
-    static Rect Cell(in Rect board, int index, float cw, float ch)
+    private static Rect Cell(in Rect board, int index, float cw, float ch)
     {
         int col = index % TileColumns, row = index / TileColumns;
         return new Rect(board.X + col * cw, board.Y + (TileRows - 1 - row) * ch, cw, ch);
@@ -153,20 +153,20 @@ public static class LocalAdCreatives
 
     // ---- helpers: fractions of the art's rectangle ----
 
-    static Vector2 P(in Rect r, float fx, float fy) => new(r.X + fx * r.Width, r.Y + fy * r.Height);
+    private static Vector2 P(in Rect r, float fx, float fy) => new(r.X + fx * r.Width, r.Y + fy * r.Height);
 
-    static Rect Box(in Rect r, float fx, float fy, float fw, float fh) =>
+    private static Rect Box(in Rect r, float fx, float fy, float fw, float fh) =>
         new(r.X + fx * r.Width, r.Y + fy * r.Height, fw * r.Width, fh * r.Height);
 
-    static Rect Band(in Rect r, float from, float to) => Box(r, 0, from, 1, to - from);
+    private static Rect Band(in Rect r, float from, float to) => Box(r, 0, from, 1, to - from);
 
     /// <summary>A sky in three bands, darkest at the top.</summary>
-    static void Bands(UiDrawContext dc, in Rect r, Color top, Color mid, Color low)
+    private static void Bands(UiDrawContext dc, in Rect r, Color top, Color mid, Color low)
     {
         dc.FillRect(Band(r, 0.55f, 1f), top);
         dc.FillRect(Band(r, 0.3f, 0.55f), mid);
         dc.FillRect(Band(r, 0f, 0.3f), low);
     }
 
-    static Color Html(string text) => Color.TryParseHtml(text, out var c) ? c : Color.White;
+    private static Color Html(string text) => Color.TryParseHtml(text, out var c) ? c : Color.White;
 }

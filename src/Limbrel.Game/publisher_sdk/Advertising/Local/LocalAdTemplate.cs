@@ -71,13 +71,13 @@ public static class LocalAdTemplate
     public static readonly Color Faint = new(1, 1, 1, 0.75f);
 
     // ---- type sizes ----
-    const float TitleSize = 96f, HeadingSize = 64f, ButtonSize = 44f, BodySize = 36f, SmallSize = 28f;
+    private const float TitleSize = 96f, HeadingSize = 64f, ButtonSize = 44f, BodySize = 36f, SmallSize = 28f;
 
     // ---- full-screen ad ----
-    static readonly Vector2 CardSize = new(1480, 760);
-    const float CardCorner = 24f, CardRim = 4f;
-    static readonly Vector2 BadgeSize = new(96, 52), CtaSize = new(460, 110);
-    const float CountdownSide = 120f, CountdownRing = 11f, CloseSide = 96f, CornerInset = 40f;
+    private static readonly Vector2 CardSize = new(1480, 760);
+    private const float CardCorner = 24f, CardRim = 4f;
+    private static readonly Vector2 BadgeSize = new(96, 52), CtaSize = new(460, 110);
+    private const float CountdownSide = 120f, CountdownRing = 11f, CloseSide = 96f, CornerInset = 40f;
     /// <summary>The card grows from this scale to full size over <see cref="OpenSeconds"/>.</summary>
     public const float OpenFromScale = 0.9f, OpenSeconds = 0.25f;
     /// <summary>The close button's pulse once a rewarded video is done: scale amplitude and rate.</summary>
@@ -86,13 +86,13 @@ public static class LocalAdTemplate
     // ---- banner ----
     /// <summary>The strip's height: the band at the bottom of the screen that the game's own buttons should leave free.</summary>
     public const float BannerHeight = 72f;
-    static readonly Vector2 BannerCtaSize = new(150, 52), BannerIconSize = new(92, 58);
+    private static readonly Vector2 BannerCtaSize = new(150, 52), BannerIconSize = new(92, 58);
     /// <summary>Where the banner's button sits from the strip's left edge (its text runs up to it).</summary>
-    const float BannerCtaX = 760f;
+    private const float BannerCtaX = 760f;
 
     // ---- offerwall ----
-    static readonly Vector2 OfferwallSize = new(1160, 820);
-    const float OfferRowHeight = 120f, OfferRowGap = 18f;
+    private static readonly Vector2 OfferwallSize = new(1160, 820);
+    private const float OfferRowHeight = 120f, OfferRowGap = 18f;
 
     /// <summary>The full-screen ad view, hidden, under <paramref name="parent"/>.</summary>
     public static LocalFullScreenAd BuildFullScreen(Transform parent, LocalMediationNetwork network)
@@ -259,7 +259,7 @@ public static class LocalAdTemplate
     }
 
     /// <summary>Two crossed strokes.</summary>
-    static void DrawCross(UiDrawContext dc, Rect r, Color c)
+    private static void DrawCross(UiDrawContext dc, Rect r, Color c)
     {
         float w = MathF.Min(r.Width, r.Height) * 0.2f;
         dc.DrawLine(new Vector2(r.X, r.Y), new Vector2(r.Right, r.Bottom), w, c);
@@ -267,7 +267,7 @@ public static class LocalAdTemplate
     }
 
     /// <summary>A tick.</summary>
-    static void DrawCheck(UiDrawContext dc, Rect r, Color c)
+    private static void DrawCheck(UiDrawContext dc, Rect r, Color c)
     {
         float w = MathF.Min(r.Width, r.Height) * 0.2f;
         var a = new Vector2(r.X, r.Y + r.Height * 0.5f);

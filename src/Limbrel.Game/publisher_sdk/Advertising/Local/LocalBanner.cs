@@ -9,8 +9,8 @@ public sealed class LocalBanner : Component
     public Text? title, tagline, callToActionLabel;
     public Button? callToAction;
 
-    LocalAdCreative? creative;
-    float seconds;
+    private LocalAdCreative? creative;
+    private float seconds;
 
     public LocalAdCreative? Creative => creative;
 

@@ -18,8 +18,8 @@ public sealed class LocalFullScreenAd : Component
     public GameObject? done;
     public Button? closeButton, callToAction;
 
-    LocalAdCreative? creative;
-    float artSeconds;
+    private LocalAdCreative? creative;
+    private float artSeconds;
 
     public LocalAdKind Kind { get; private set; }
     public LocalAdCreative? Creative => creative;

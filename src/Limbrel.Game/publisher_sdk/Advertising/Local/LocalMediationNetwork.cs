@@ -20,31 +20,31 @@ public sealed class LocalMediationNetwork : Component, IMediationNetwork, IAdsIn
 {
     public const string LogPrefix = "[local ads]";
 
-    AdAvailability availability;
-    Random random = new(0);
-    string? appKey;
-    bool initialised;
+    private AdAvailability availability;
+    private Random random = new(0);
+    private string? appKey;
+    private bool initialised;
 
-    bool rewardedReady, interstitialLoaded, interstitialReady, offerwallAvailable, offerwallReported;
-    float rewardedRetryIn = -1f;
-    bool bannerLoaded, bannerShown;
-    bool appPaused;
-    bool clientSideCallbacks = true;
-    IReadOnlyDictionary<string, string> offerwallParams = new Dictionary<string, string>();
+    private bool rewardedReady, interstitialLoaded, interstitialReady, offerwallAvailable, offerwallReported;
+    private float rewardedRetryIn = -1f;
+    private bool bannerLoaded, bannerShown;
+    private bool appPaused;
+    private bool clientSideCallbacks = true;
+    private IReadOnlyDictionary<string, string> offerwallParams = new Dictionary<string, string>();
 
-    LocalAdKind? open;
-    bool offerwallOpen;
-    float elapsed;
-    bool finished;
-    float timeScaleBehind = 1f;
-    LocalAdState? pendingState;
+    private LocalAdKind? open;
+    private bool offerwallOpen;
+    private float elapsed;
+    private bool finished;
+    private float timeScaleBehind = 1f;
+    private LocalAdState? pendingState;
 
-    List<Action> pending = new();
-    List<Action> delivering = new();
+    private List<Action> pending = new();
+    private List<Action> delivering = new();
 
-    LocalFullScreenAd? view;
-    LocalBanner? banner;
-    LocalOfferwall? offerwall;
+    private LocalFullScreenAd? view;
+    private LocalBanner? banner;
+    private LocalOfferwall? offerwall;
 
     public event Action? InterstitialOpened;
     public event Action? InterstitialClosed;
@@ -103,7 +103,7 @@ public sealed class LocalMediationNetwork : Component, IMediationNetwork, IAdsIn
         else pendingState = state;
     }
 
-    void Apply(LocalAdState state)
+    private void Apply(LocalAdState state)
     {
         pendingState = null;
         rewardedReady = state.RewardedReady;
@@ -199,7 +199,7 @@ public sealed class LocalMediationNetwork : Component, IMediationNetwork, IAdsIn
         Open(LocalAdKind.RewardedVideo);
     }
 
-    void LoadRewarded()
+    private void LoadRewarded()
     {
         rewardedReady = Fill();
         rewardedRetryIn = !rewardedReady && availability == AdAvailability.Random ? LocalAdTemplate.RandomRetrySeconds : -1f;
@@ -268,7 +268,7 @@ public sealed class LocalMediationNetwork : Component, IMediationNetwork, IAdsIn
 
     public void SetClientSideCallbacks(bool enabled) => clientSideCallbacks = enabled;
 
-    void SetOfferwallAvailable(bool available)
+    private void SetOfferwallAvailable(bool available)
     {
         if (offerwallReported && available == offerwallAvailable) return;
         offerwallReported = true;
@@ -286,7 +286,7 @@ public sealed class LocalMediationNetwork : Component, IMediationNetwork, IAdsIn
 
     // ---------------- the full-screen ad ----------------
 
-    bool CanOpen(string what)
+    private bool CanOpen(string what)
     {
         if (!initialised)
         {
@@ -301,7 +301,7 @@ public sealed class LocalMediationNetwork : Component, IMediationNetwork, IAdsIn
         return true;
     }
 
-    void Open(LocalAdKind kind)
+    private void Open(LocalAdKind kind)
     {
         open = kind;
         elapsed = 0;
@@ -334,13 +334,13 @@ public sealed class LocalMediationNetwork : Component, IMediationNetwork, IAdsIn
         }
     }
 
-    void HoldGame()
+    private void HoldGame()
     {
         timeScaleBehind = Time.TimeScale;
         Time.TimeScale = 0f;
     }
 
-    void ReleaseGame() => Time.TimeScale = timeScaleBehind;
+    private void ReleaseGame() => Time.TimeScale = timeScaleBehind;
 
     protected override void Update()
     {
@@ -372,9 +372,9 @@ public sealed class LocalMediationNetwork : Component, IMediationNetwork, IAdsIn
     }
 
     /// <summary>Queues an event for the next delivery (this frame's update, or the next one's).</summary>
-    void Raise(Action e) => pending.Add(e);
+    private void Raise(Action e) => pending.Add(e);
 
-    void Deliver()
+    private void Deliver()
     {
         if (pending.Count == 0) return;
         (pending, delivering) = (delivering, pending);
@@ -392,14 +392,14 @@ public sealed class LocalMediationNetwork : Component, IMediationNetwork, IAdsIn
         delivering.Clear();
     }
 
-    bool Fill() => availability switch
+    private bool Fill() => availability switch
     {
         AdAvailability.Always => true,
         AdAvailability.Never => false,
         _ => random.NextDouble() < LocalAdTemplate.RandomFill,
     };
 
-    LocalAdCreative Pick() => LocalAdCreatives.All[random.Next(LocalAdCreatives.All.Count)];
+    private LocalAdCreative Pick() => LocalAdCreatives.All[random.Next(LocalAdCreatives.All.Count)];
 
     // ---------------- instance information ----------------
 
@@ -416,7 +416,7 @@ public sealed class LocalMediationNetwork : Component, IMediationNetwork, IAdsIn
     /// an ad and names its id only through its demand group. The own instance counts as ready while its ad is
     /// on screen (it is the one serving it). Nothing before the network has started.
     /// </summary>
-    string? Answer(LocalAdKind kind, params (string Name, bool Ready, string Config)[] instances)
+    private string? Answer(LocalAdKind kind, params (string Name, bool Ready, string Config)[] instances)
     {
         if (!initialised) return null;
         var pieces = new List<string>();

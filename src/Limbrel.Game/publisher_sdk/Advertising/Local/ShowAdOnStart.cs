@@ -12,7 +12,7 @@ public sealed class ShowAdOnStart : Component
     public const float GiveUpSeconds = 10f;
 
     public AdPreview what;
-    float waited;
+    private float waited;
 
     public static ShowAdOnStart Create(AdPreview what)
     {
