@@ -28,6 +28,15 @@ public sealed class SettingsScreenTests
         host.Frame();
     }
 
+    /// <summary>Opens the settings, their CONTROLS page, and clicks the key button named (the prompt then waits).</summary>
+    private static MenuHost AskForKey(SettingsRig rig, string button)
+    {
+        var m = OpenSettings(rig);
+        m.Click(InPanel("Box/ControlsTab"));
+        m.Click(InPanel("Box/Controls/" + button));
+        return m;
+    }
+
     private static MenuHost OpenSettings(SettingsRig rig)
     {
         var m = rig.Start();
@@ -88,9 +97,7 @@ public sealed class SettingsScreenTests
     public void A_key_is_rebound_stored_read_back_at_the_next_start_and_steers_the_fighter()
     {
         using var rig = new SettingsRig();
-        var m = OpenSettings(rig);
-        m.Click(InPanel("Box/ControlsTab"));
-        m.Click(InPanel("Box/Controls/Key1Left"));
+        var m = AskForKey(rig, "Key1Left");
         Assert.Equal((0, PlayerAction.Left), Panel.Waiting);
         Press(m.Host, Key.J);
         Assert.Null(Panel.Waiting);
@@ -123,9 +130,7 @@ public sealed class SettingsScreenTests
     public void A_key_with_another_job_is_refused_with_a_message_and_nothing_changes(string button, PlayerAction action, Key key, string message)
     {
         using var rig = new SettingsRig();
-        var m = OpenSettings(rig);
-        m.Click(InPanel("Box/ControlsTab"));
-        m.Click(InPanel("Box/Controls/" + button));
+        var m = AskForKey(rig, button);
         Press(m.Host, key);
         Assert.Equal(message, Panel.promptProblem!.Value);
         Assert.True(Panel.prompt!.ActiveSelf);
@@ -148,9 +153,7 @@ public sealed class SettingsScreenTests
     public void Default_keys_puts_both_players_keys_back()
     {
         using var rig = new SettingsRig();
-        var m = OpenSettings(rig);
-        m.Click(InPanel("Box/ControlsTab"));
-        m.Click(InPanel("Box/Controls/Key2Skill"));
+        var m = AskForKey(rig, "Key2Skill");
         Press(m.Host, Key.P);
         Assert.Equal("P", Panel.keyLabels[1, (int)PlayerAction.Skill]!.Value);
         m.Click(InPanel("Box/Controls/DefaultKeys"));
