@@ -60,3 +60,22 @@ public sealed class LanguageChoiceTests
         Assert.Equal(Shipped(9), Play());
     }
 }
+
+/// <summary>The menu's reset wipes the settings screen's choices too, and the running game follows at once.</summary>
+public sealed class ResetSettingsTests
+{
+    [Fact]
+    public void After_the_reset_the_default_keys_and_the_device_language_are_in_use()
+    {
+        using var rig = new SettingsRig();
+        var m = rig.Start(SystemLanguage.German);
+        GameSettings.SetLanguage(8);
+        KeyBindingChoice.Rebind(m.Host.Context.Bindings, 0, PlayerAction.Left, Key.J);
+        KeyBindingStore.Save();
+        m.Ui.ResetData();
+        m.Host.Frames(3);
+        Assert.Equal(11, LanguageAndFlag.indexLocal);
+        Assert.Equal(Key.A, EngineContext.Current.Bindings.Players[0].Left);
+        Assert.False(StoredSettings.HasKey(SETTINGS_KEY.LANGUAGE));
+    }
+}

@@ -312,13 +312,14 @@ public sealed class UiMainGame : Component
     /// <summary>
     /// Deletes every stored setting and leaves the running game as a first start leaves it: the first-start
     /// values written again (gold, levels, name "YOU", the device flag, both volumes, the shipped inventory), the
-    /// volumes applied to the sound, no match of this run counted, and the menu opened anew so every display and
+    /// volumes applied to the sound, the default keys and the device's language back in use, no match of this run counted, and the menu opened anew so every display and
     /// the preview show them.
     /// </summary>
     public void ResetData()
     {
         StoredSettings.DeleteAll();
         LanguageAndFlag.Instance?.SetUpStoredSettings();
+        GameSettings.AfterReset();
         LanguageAndFlag.indexReward = 0;
         AudioManager.CheckOnOffAudioSource();
         SceneManager.LoadScene(SceneName);

@@ -129,6 +129,17 @@ public static class GameSettings
         WindowMemory.Ensure();
     }
 
+    /// <summary>
+    /// After every stored setting was deleted (the menu's reset): the default keys and the text language a
+    /// start gives (the device's, or the run's own) are in use again, as at a first start. The window stays as
+    /// it is; its memory stores it again when it next moves.
+    /// </summary>
+    public static void AfterReset()
+    {
+        KeyBindingStore.Load();
+        LanguageAndFlag.ChangeTextLanguage(LanguageAndFlag.DeviceTextLanguage());
+    }
+
     /// <summary>The stored windowed size and place, or null when none was stored (or it is damaged).</summary>
     public static PixelRect? StoredWindow()
     {
