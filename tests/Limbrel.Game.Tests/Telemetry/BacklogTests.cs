@@ -38,7 +38,9 @@ public sealed class BacklogTests : IClassFixture<ServerFixture>
         var delivered = run.UntilServerHas(CoreEvents.CS_LEVEL_LOG, 3);
         Assert.Equal(new[] { 1, 2, 3 }, delivered.Select(e => e.Body.GetProperty("level").GetInt32()));
         Assert.Equal(new[] { "w1", "w2", "w3" }, delivered.Select(e => e.Body.GetProperty("where").GetString()));
-        Assert.Empty(BacklogFile.Decode(File.ReadAllText(run.BacklogPath)));
+        // the server records an event before its acknowledgement travels back: the file empties after that
+        Wait.Until(() => LevelsIn(run.BacklogPath).Count == 0, "backlog emptied on the acknowledgements", run.Pump);
+        Assert.Equal(3, run.Server.Count(CoreEvents.CS_LEVEL_LOG));
     }
 
     [Fact]
@@ -178,9 +180,11 @@ public sealed class BacklogTests : IClassFixture<ServerFixture>
         Assert.Equal(run.Net.Manager!.Socket.Id, handshakes.Last().Sid);
 
         run.Server.Emit("sc_init_session", new { code = 4242 });
-        var delivered = run.UntilServerHas(CoreEvents.CS_LEVEL_LOG);
+        run.UntilServerHas(CoreEvents.CS_LEVEL_LOG);
+        // the server records the event before its acknowledgement travels back: the file empties after that
+        Wait.Until(() => LevelsIn(run.BacklogPath).Count == 0, "backlog emptied on the acknowledgement", run.Pump);
+        var delivered = run.Server.Events(CoreEvents.CS_LEVEL_LOG);
         Assert.Equal(8, Assert.Single(delivered).Body.GetProperty("level").GetInt32());
-        Assert.Empty(BacklogFile.Decode(File.ReadAllText(run.BacklogPath)));
         Assert.Contains("Reconnected", run.Log);
     }
 
