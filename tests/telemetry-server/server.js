@@ -30,6 +30,9 @@
 //                                            client's writes pile up in the kernel buffers, then block)
 //   POST /resume   {sid?}                   read again
 //   POST /pause-after-init {on}             pause reading right after answering each "cs_init_session"
+//   POST /drop-handshakes {count}           close the next `count` connections right after their engine handshake,
+//                                            before the client's Socket.IO connect is accepted (as a ping timeout does
+//                                            to a client that answers late)
 //   POST /shutdown                          exit
 
 const http = require('http');
@@ -56,6 +59,7 @@ const sockets = new Map();
 // pending drop orders: {event, left, mode} counts events; {ms, mode} waits for the next session answer
 let dropOrders = [];
 let pauseAfterInit = false;
+let dropHandshakes = 0;
 
 const httpServer = tlsCert && tlsKey
   ? https.createServer({ cert: fs.readFileSync(tlsCert), key: fs.readFileSync(tlsKey) })
@@ -67,6 +71,13 @@ const io = new Server(httpServer, {
   pingInterval,
   pingTimeout,
   maxHttpBufferSize: 16 * 1024 * 1024,
+});
+
+// socket.io's own engine listener ran first; closing here leaves the client's Socket.IO connect unanswered
+io.engine.on('connection', (raw) => {
+  if (dropHandshakes <= 0) return;
+  dropHandshakes--;
+  raw.close();
 });
 
 io.on('connection', (socket) => {
@@ -166,7 +177,7 @@ async function handle(req, res) {
       for (const e of events) counts[e.event] = (counts[e.event] || 0) + 1;
       return reply(200, counts);
     }
-    case 'POST /clear': events = []; handshakes = []; dropOrders = []; pauseAfterInit = false; return reply(200, { ok: true });
+    case 'POST /clear': events = []; handshakes = []; dropOrders = []; pauseAfterInit = false; dropHandshakes = 0; return reply(200, { ok: true });
     case 'POST /config':
       if (typeof body.answerInit === 'boolean') config.answerInit = body.answerInit;
       if (Number.isInteger(body.code)) config.code = body.code;
@@ -200,6 +211,9 @@ async function handle(req, res) {
       }
       return reply(200, { sockets: list.length });
     }
+    case 'POST /drop-handshakes':
+      dropHandshakes = Math.max(0, Number(body.count) || 0);
+      return reply(200, { count: dropHandshakes });
     case 'POST /pause-after-init':
       pauseAfterInit = !!body.on;
       return reply(200, { on: pauseAfterInit });

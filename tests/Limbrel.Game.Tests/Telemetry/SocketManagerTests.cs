@@ -131,6 +131,21 @@ public sealed class SocketManagerTests : IClassFixture<ServerFixture>, IDisposab
     }
 
     [Fact]
+    public void A_connection_the_server_closes_during_its_handshake_is_tried_again_without_waiting_out_the_connect_timeout()
+    {
+        server.DropNextHandshakes(1);
+        // the wait below gives up well before this timeout: only an attempt that fails at once gets there
+        var m = Connect(tune: o => o.ConnectTimeout = TimeSpan.FromSeconds(60));
+
+        Wait.Until(() => m.Socket.IsOpen, "connected on the next attempt", Pump);
+        Assert.Equal(2, m.ConnectAttempts);
+        Assert.Equal(1, Count(SocketEvents.Error));
+        Assert.Equal(new[] { SocketEvents.Error, SocketEvents.ReconnectAttempt, SocketEvents.Reconnecting, SocketEvents.Connect, SocketEvents.Reconnect },
+            seen.Select(e => e.Name));
+        Assert.Single(server.Handshakes());
+    }
+
+    [Fact]
     public void A_server_that_is_not_there_is_retried_with_growing_delays_until_the_attempts_are_used_up()
     {
         int port = FreePort();

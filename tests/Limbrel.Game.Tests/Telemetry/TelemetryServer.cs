@@ -212,6 +212,10 @@ public sealed class TelemetryServer : IDisposable
     /// <summary>Reads from the clients' connections again.</summary>
     public void Resume() => Post("resume", new { });
 
+    /// <summary>Closes the next <paramref name="count"/> connections right after their engine handshake, before
+    /// the client's Socket.IO connect is accepted (what a ping timeout does to a client that answers late).</summary>
+    public void DropNextHandshakes(int count) => Post("drop-handshakes", new { count });
+
     /// <summary>Whether to stop reading from a client right after answering its "cs_init_session".</summary>
     public void PauseAfterInit(bool on) => Post("pause-after-init", new { on });
 

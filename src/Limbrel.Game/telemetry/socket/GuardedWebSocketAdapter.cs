@@ -23,16 +23,20 @@ internal sealed class GuardedWebSocketAdapter : IWebSocketClientAdapter
 
     private readonly IWebSocketClient ws;
     private readonly int maxMessageBytes;
+    private readonly Action<Exception>? onBroken;
     private readonly SemaphoreSlim sendGate = new(1, 1);
     private readonly byte[] chunk = new byte[ChunkSize];
     private volatile bool closing;
     private volatile bool broken;
     private TimeSpan? silenceLimit;
 
-    public GuardedWebSocketAdapter(IWebSocketClient ws, int maxMessageBytes)
+    /// <param name="onBroken">Runs (on the library's thread) when a receive or a send fails: the connection is
+    /// unusable from then on.</param>
+    public GuardedWebSocketAdapter(IWebSocketClient ws, int maxMessageBytes, Action<Exception>? onBroken = null)
     {
         this.ws = ws;
         this.maxMessageBytes = maxMessageBytes;
+        this.onBroken = onBroken;
     }
 
     /// <summary>The longest silence allowed once the server told its ping timing (null before that).</summary>
@@ -58,9 +62,9 @@ internal sealed class GuardedWebSocketAdapter : IWebSocketClientAdapter
         {
             await ws.SendAsync(new ArraySegment<byte>(data), type, true, cancellationToken).ConfigureAwait(false);
         }
-        catch
+        catch (Exception ex)
         {
-            broken = true;
+            Break(ex);
             throw;
         }
         finally
@@ -75,11 +79,17 @@ internal sealed class GuardedWebSocketAdapter : IWebSocketClientAdapter
         {
             return await ReceiveOneAsync(cancellationToken).ConfigureAwait(false);
         }
-        catch
+        catch (Exception ex)
         {
-            broken = true;
+            Break(ex);
             throw;
         }
+    }
+
+    private void Break(Exception ex)
+    {
+        broken = true;
+        onBroken?.Invoke(ex);
     }
 
     private async Task<WebSocketMessage> ReceiveOneAsync(CancellationToken cancellationToken)

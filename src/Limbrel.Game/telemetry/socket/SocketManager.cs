@@ -447,6 +447,7 @@ public sealed class SocketManager : IDisposable
     {
         private readonly SocketManager owner;
         private readonly TaskCompletionSource<string> lost = new(TaskCreationOptions.RunContinuationsAsynchronously);
+        private readonly TaskCompletionSource<Exception> transportBroken = new(TaskCreationOptions.RunContinuationsAsynchronously);
         private readonly object gate = new();
         private List<SocketEvent>? early = new();
 
@@ -472,7 +473,8 @@ public sealed class SocketManager : IDisposable
             {
                 services.AddSingleton<ISerializer>(_ => new CachedJsonSerializer(TelemetryJson.Options));
                 services.AddScoped<IWebSocketClientAdapter>(sp =>
-                    Transport = new GuardedWebSocketAdapter(sp.GetRequiredService<IWebSocketClient>(), maxBytes));
+                    Transport = new GuardedWebSocketAdapter(sp.GetRequiredService<IWebSocketClient>(), maxBytes,
+                        ex => transportBroken.TrySetResult(ex)));
                 if (validation != null)
                     services.AddSingleton(new WebSocketOptions { RemoteCertificateValidationCallback = validation });
             });
@@ -492,9 +494,21 @@ public sealed class SocketManager : IDisposable
         {
             using var timeout = CancellationTokenSource.CreateLinkedTokenSource(stop);
             timeout.CancelAfter(owner.Options.ConnectTimeout);
+            var connecting = Client.ConnectAsync(timeout.Token);
+            // The library does not notice a transport lost before the server has accepted the session (a server
+            // that closes during the handshake, for one whose pong came late): it waits out the whole connect
+            // timeout. The attempt fails at once instead, so the next one starts after the usual retry delay.
+            if (await Task.WhenAny(connecting, transportBroken.Task).ConfigureAwait(false) != connecting)
+            {
+                timeout.Cancel();
+                _ = connecting.ContinueWith(static t => _ = t.Exception, TaskScheduler.Default);
+                if (stop.IsCancellationRequested) throw new OperationCanceledException(stop);
+                throw new InvalidOperationException(
+                    "The connection was lost during the handshake: " + transportBroken.Task.Result.Message);
+            }
             try
             {
-                await Client.ConnectAsync(timeout.Token).ConfigureAwait(false);
+                await connecting.ConfigureAwait(false);
             }
             catch (OperationCanceledException) when (!stop.IsCancellationRequested)
             {
