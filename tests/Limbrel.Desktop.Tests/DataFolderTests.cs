@@ -7,11 +7,11 @@ namespace Limbrel.Desktop.Tests;
 /// LIMBREL_DATA_DIR) and leaves the home folder alone. Each run gets an empty HOME of its own; after it the
 /// home folder must still be empty, and the files the mode writes must be in the data folder.
 /// </summary>
-public sealed class DataFolderTests : IClassFixture<ServerFixture>
+public sealed class DataFolderTests : IClassFixture<ProcessServerFixture>
 {
-    private readonly ServerFixture fixture;
+    private readonly ProcessServerFixture fixture;
 
-    public DataFolderTests(ServerFixture fixture) => this.fixture = fixture;
+    public DataFolderTests(ProcessServerFixture fixture) => this.fixture = fixture;
 
     // how the folder is given ("flag", "env", or "both": the flag wins over the variable), the mode's
     // arguments ({url} = the log server, {root} = a scratch folder), files the data folder must hold after
