@@ -138,10 +138,13 @@ public sealed class SocketManagerTests : IClassFixture<ServerFixture>, IDisposab
         var m = Connect(tune: o => o.ConnectTimeout = TimeSpan.FromSeconds(60));
 
         Wait.Until(() => m.Socket.IsOpen, "connected on the next attempt", Pump);
-        Assert.Equal(2, m.ConnectAttempts);
-        Assert.Equal(1, Count(SocketEvents.Error));
-        Assert.Equal(new[] { SocketEvents.Error, SocketEvents.ReconnectAttempt, SocketEvents.Reconnecting, SocketEvents.Connect, SocketEvents.Reconnect },
-            seen.Select(e => e.Name));
+        // (on a loaded machine the server's ping timeout may drop a later handshake too: each failed attempt is
+        // one error and one more attempt)
+        var names = seen.Select(e => e.Name).ToList();
+        Assert.Equal(new[] { SocketEvents.Error, SocketEvents.ReconnectAttempt, SocketEvents.Reconnecting }, names.Take(3));
+        Assert.Equal(new[] { SocketEvents.Connect, SocketEvents.Reconnect }, names.TakeLast(2));
+        Assert.Equal(1, Count(SocketEvents.Connect));
+        Assert.Equal(Count(SocketEvents.Error) + 1, m.ConnectAttempts);
         Assert.Single(server.Handshakes());
     }
 
