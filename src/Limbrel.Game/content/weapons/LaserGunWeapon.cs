@@ -6,21 +6,30 @@ namespace Tarvex.Limbrel;
 
 /// <summary>
 /// w18, the laser gun: a white-and-red blaster with a glowing emitter; its skill fires a red beam for the length of
-/// its skill timer. The beam's end is a small burning sphere that shoves and scorches the part it touches.
+/// its skill timer, held within a band around level. The beam's end is a burning glow that scorches the part it
+/// strikes, with a small level push.
 /// </summary>
 internal static class LaserGunWeapon
 {
     public static readonly WeaponTuning Tuning = new(0.6f, GunShape.GripLower, GunShape.GripUpper, 45f, 28f, 28f, 28f, 1.35f, WEAPON_TYPE.RANGE);
     public const float Length = 0.7f, Thickness = 0.2f;
     public const float BeamLength = 9f, BeamWidth = 0.13f;
-    public const float SphereRadius = 0.22f;
     /// <summary>
-    /// The beam's end scorches for this share of the owner's attack on a touch, at most once every BurnPaceSteps
-    /// physics steps: 3 to 7.5 points at the starting attack of 10, about as much a match as the unpaced touches
-    /// of 0.12 dealt (124 against 125 points a match over 40 simulated matches), in hits that can be read.
+    /// The beam's end scorches the part it strikes for this share of the owner's attack, at most once every
+    /// BurnPaceSteps physics steps while it stays on it: 3 to 7.5 points at the starting attack of 10, in hits that
+    /// can be read. At this pace a laser fighter deals about what it dealt when its end was a solid sphere burning
+    /// on each touch every 10 steps (75 against 69 points a match over 60 simulated matches; every 10 or 20 steps
+    /// on the beam it dealt 126 and 89).
     /// </summary>
     public const float BurnShare = 0.5f;
-    public const int BurnPaceSteps = 10;
+    public const int BurnPaceSteps = 30;
+    /// <summary>
+    /// The beam runs at most this many degrees off level: over its length it rises or drops at most
+    /// BeamLength x sin(MaxTilt), 1.9 units, so a swinging arm no longer sends it into the ground or the sky.
+    /// </summary>
+    public const float MaxTilt = 12f;
+    /// <summary>The level impulse of a burn: a chest of 3 mass units moves off at 0.5 units a second.</summary>
+    public const float BurnPush = 1.5f;
 
     public static readonly Sprite Art = GunShape.Gun("laser gun", Length, Thickness, Edge, DarkMetal, Red)
         .Circle(new Vector2(0f, 0.22f), 0.055f, LaserRed, O)
@@ -41,6 +50,10 @@ internal static class LaserGunWeapon
         var w = k.Done<GunLaze>();
         w.origin = origin;
         w.maxDistance = BeamLength;
+        w.maxTilt = MaxTilt;
+        w.burnPaceSteps = BurnPaceSteps;
+        w.burnPush = BurnPush;
+        w.groundLine = MainPlayScene.GroundTop;
         w.LazeEffect = k.Particles("Charge", new Vector2(0f, Length + 0.05f), p =>
         {
             p.EmissionRate = 50f;
@@ -77,15 +90,7 @@ internal static class LaserGunWeapon
     {
         var go = new GameObject("BeamEnd", k.Root.Scene) { Tag = STRINGNAME.TagWeapon };
         go.Transform.SetParent(k.Root.Transform, false);
-        var rb = go.AddComponent<Rigidbody>();
-        rb.Kind = BodyKind.Kinematic;
-        // the sphere faces along the beam (its up axis points back at the gun): it sits just short of the struck
-        // surface and touches it, never buried in it, so it shoves by its motion, not by pushing bodies out of itself
-        var c = go.AddComponent<CircleCollider>();
-        c.Radius = SphereRadius;
-        c.Offset = new Vector2(0f, SphereRadius * 1.02f);
-        go.AddComponent<SphereLaze>();
-        go.AddComponent<PartCollision>().paceSteps = BurnPaceSteps;
+        // no body and no shape: the gun burns what its beam strikes, so the end never presses on a fighter
         go.AddComponent<DameOut>().dameOutPercent = BurnShare;
         var glow = go.AddComponent<SpriteRenderer>();
         glow.Sprite = new Sprite("beam end").RadialGradient(Vector2.Zero, 0.4f, (0f, Edge), (0.35f, LaserRed), (1f, LaserRed.WithAlpha(0f)));
