@@ -77,18 +77,21 @@ public sealed class HeadlessMatchTests
     }
 
     [Theory]
-    // the computer's five weapons against a player who holds a sword out and never moves or fires
-    [InlineData(0)]
-    [InlineData(1)]
-    [InlineData(2)]
-    [InlineData(5)]
-    [InlineData(6)]
-    public void A_player_who_never_moves_loses_the_match(int enemyWeapon)
+    // stage 15: the computer's five weapons against a player who holds a sword out and never moves or fires
+    [InlineData(14, 0, 0)]
+    [InlineData(14, 0, 1)]
+    [InlineData(14, 0, 2)]
+    [InlineData(14, 0, 5)]
+    [InlineData(14, 0, 6)]
+    // stage 1, where the player is the stronger: the computer's scythe against a held-out axe and a held-out bat
+    [InlineData(0, 1, 6)]
+    [InlineData(0, 24, 6)]
+    public void A_player_who_never_moves_loses_the_match(int stage, int playerWeapon, int enemyWeapon)
     {
         // the computer walks in and strikes (it once stopped a few units off and swung at the air for good)
         var o = HeadlessMatch.Play(new HeadlessMatch.Options
         {
-            Seed = 1, Stage = 14, PlayerWeapon = 0, EnemyWeapon = enemyWeapon, Bot = MatchBotKind.Passive, Quiet = true,
+            Seed = 1, Stage = stage, PlayerWeapon = playerWeapon, EnemyWeapon = enemyWeapon, Bot = MatchBotKind.Passive, Quiet = true,
         });
         Assert.True(o.Finished, o.Line);
         Assert.False(o.PlayerWon, o.Line);
