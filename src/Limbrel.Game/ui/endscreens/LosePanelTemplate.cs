@@ -14,15 +14,11 @@ public static class LosePanelTemplate
 {
     public static GameObject Build(UIGamePlayManager hud, Transform root)
     {
-        var shadeRt = FlowUi.Fill(root, "PanelLose");
+        var shadeRt = WinPanelTemplate.Shade(root, "PanelLose");
         var shade = shadeRt.GameObject;
-        shade.SetActive(false);
-        FlowUi.Image(shadeRt, FlowUi.Shade).RaycastTarget = true;
         var lose = shade.AddComponent<UiGamePlayLose>();
 
-        var panel = FlowUi.Rect(shadeRt.Transform, "Panel", FlowUi.Centre, L.PanelAt, L.PanelSize);
-        FlowUi.PanelImage(panel);
-        panel.GameObject.AddComponent<PanelPop>();
+        var panel = WinPanelTemplate.Panel(shadeRt, L.PanelSize);
         var title = WinPanelTemplate.Ribbon(panel, "DEFEAT", FlowUi.Red);
         lose.txtLocal.Add(new(title, TEXT_ID.LOSE_TITLE));
         FlowUi.Sprite(FlowUi.Rect(panel.Transform, "Shield", FlowUi.Top, new Vector2(0, L.RibbonRise + L.RibbonSize.Y / 2 + 50), new Vector2(120, 120)), EndScreenArt.BrokenShield());

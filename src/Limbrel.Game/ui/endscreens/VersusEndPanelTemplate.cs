@@ -17,18 +17,11 @@ public static class VersusEndPanelTemplate
 
     public static UiVersusEnd Build(Transform root)
     {
-        var shadeRt = FlowUi.Fill(root, "PanelVersusEnd");
-        var shade = shadeRt.GameObject;
-        shade.SetActive(false);
-        FlowUi.Image(shadeRt, FlowUi.Shade).RaycastTarget = true;
-        var end = shade.AddComponent<UiVersusEnd>();
+        var shadeRt = WinPanelTemplate.Shade(root, "PanelVersusEnd");
+        var end = shadeRt.GameObject.AddComponent<UiVersusEnd>();
 
-        var burst = FlowUi.Sprite(FlowUi.Rect(shadeRt.Transform, "Burst", FlowUi.Centre, L.PanelAt + new Vector2(0, 60), L.BurstSize), EndScreenArt.Burst(FlowUi.Gold));
-        WinPanelTemplate.Turn(burst.GameObject, L.BurstTurnSeconds);
-
-        var panel = FlowUi.Rect(shadeRt.Transform, "Panel", FlowUi.Centre, L.PanelAt, PanelSize);
-        FlowUi.PanelImage(panel);
-        panel.GameObject.AddComponent<PanelPop>();
+        WinPanelTemplate.Burst(shadeRt);
+        var panel = WinPanelTemplate.Panel(shadeRt, PanelSize);
         end.txtWinner = WinPanelTemplate.Ribbon(panel, "PLAYER 1 WINS!", FlowUi.Gold);
         end.txtWinner.ShrinkToFit = true;
         end.ribbon = panel.Transform.Find("Ribbon/Band")?.GameObject.GetComponent<Image>();

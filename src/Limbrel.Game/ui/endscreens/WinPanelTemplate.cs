@@ -14,19 +14,13 @@ public static class WinPanelTemplate
 {
     public static GameObject Build(UIGamePlayManager hud, Transform root)
     {
-        var shadeRt = FlowUi.Fill(root, "PanelWin");
-        var shade = shadeRt.GameObject;
         // built hidden: switching it on is what pays the reward
-        shade.SetActive(false);
-        FlowUi.Image(shadeRt, FlowUi.Shade).RaycastTarget = true;
+        var shadeRt = Shade(root, "PanelWin");
+        var shade = shadeRt.GameObject;
         var win = shade.AddComponent<UIGamePlayWin>();
 
-        var burst = FlowUi.Sprite(FlowUi.Rect(shadeRt.Transform, "Burst", FlowUi.Centre, L.PanelAt + new Vector2(0, 60), L.BurstSize), EndScreenArt.Burst(FlowUi.Gold));
-        Turn(burst.GameObject, L.BurstTurnSeconds);
-
-        var panel = FlowUi.Rect(shadeRt.Transform, "Panel", FlowUi.Centre, L.PanelAt, L.PanelSize);
-        FlowUi.PanelImage(panel);
-        panel.GameObject.AddComponent<PanelPop>();
+        Burst(shadeRt);
+        var panel = Panel(shadeRt, L.PanelSize);
         var title = Ribbon(panel, "VICTORY!", FlowUi.Gold);
         win.txtLocal.Add(new(title, TEXT_ID.WIN_TITLE));
         Stars(panel);
@@ -105,6 +99,31 @@ public static class WinPanelTemplate
             .TransitionAtEnd("Count", "Idle")
             .Transition("Idle", "Bonus", (UIGamePlayWin.PlusGoldParameter, true))
             .TransitionAtEnd("Bonus", "Idle", (UIGamePlayWin.PlusGoldParameter, false));
+    }
+
+    /// <summary>An end panel's full-screen shade (built hidden), which takes the clicks behind the panel.</summary>
+    internal static RectTransform Shade(Transform root, string name)
+    {
+        var shadeRt = FlowUi.Fill(root, name);
+        shadeRt.GameObject.SetActive(false);
+        FlowUi.Image(shadeRt, FlowUi.Shade).RaycastTarget = true;
+        return shadeRt;
+    }
+
+    /// <summary>The turning gold burst behind an end panel.</summary>
+    internal static void Burst(RectTransform shadeRt)
+    {
+        var burst = FlowUi.Sprite(FlowUi.Rect(shadeRt.Transform, "Burst", FlowUi.Centre, L.PanelAt + new Vector2(0, 60), L.BurstSize), EndScreenArt.Burst(FlowUi.Gold));
+        Turn(burst.GameObject, L.BurstTurnSeconds);
+    }
+
+    /// <summary>An end panel's navy panel on its shade, popping in as it shows.</summary>
+    internal static RectTransform Panel(RectTransform shadeRt, Vector2 size)
+    {
+        var panel = FlowUi.Rect(shadeRt.Transform, "Panel", FlowUi.Centre, L.PanelAt, size);
+        FlowUi.PanelImage(panel);
+        panel.GameObject.AddComponent<PanelPop>();
+        return panel;
     }
 
     internal static Text Ribbon(RectTransform panel, string title, Color colour)
