@@ -80,23 +80,22 @@ public sealed class RaylibDisplay : IDisplaySettings
     internal void Note()
     {
         if (Hidden || Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode)) return;
-        var p = Raylib.GetWindowPosition();
-        windowed = new PixelRect((int)p.X, (int)p.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        windowed = WindowNow();
     }
 
     /// <summary>Shows the window (start-up has placed it) and goes full screen if that was asked meanwhile.</summary>
     internal void Show()
     {
-        Note0();
+        // start-up placed none: the window as it opened
+        if (windowed.Width <= 0) windowed = WindowNow();
         Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
         Hidden = false;
         if (pendingFullscreen) Raylib.ToggleBorderlessWindowed();
     }
 
-    private void Note0()
+    private static PixelRect WindowNow()
     {
-        if (windowed.Width > 0) return;
         var p = Raylib.GetWindowPosition();
-        windowed = new PixelRect((int)p.X, (int)p.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        return new PixelRect((int)p.X, (int)p.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
     }
 }
