@@ -98,15 +98,19 @@ public static class GameSettings
         get
         {
             int stored = StoredSettings.GetInt(SETTINGS_KEY.LANGUAGE);
-            return stored >= 1 && stored <= 14 ? stored : 0;
+            return IsChosenLanguage(stored) ? stored : 0;
         }
     }
+
+    /// <summary>Whether an index names one of the offered languages other than the device's.</summary>
+    private static bool IsChosenLanguage(int indexLocal) => indexLocal >= 1 && indexLocal <= Languages[^1];
 
     /// <summary>Stores the language choice (0: the device's) and shows every screen's labels in it at once.</summary>
     public static void SetLanguage(int indexLocal)
     {
-        StoredSettings.SetInt(SETTINGS_KEY.LANGUAGE, indexLocal >= 1 && indexLocal <= 14 ? indexLocal : 0);
-        LanguageAndFlag.ChangeTextLanguage(indexLocal >= 1 && indexLocal <= 14 ? indexLocal : LanguageAndFlag.DeviceTextLanguage());
+        bool chosen = IsChosenLanguage(indexLocal);
+        StoredSettings.SetInt(SETTINGS_KEY.LANGUAGE, chosen ? indexLocal : 0);
+        LanguageAndFlag.ChangeTextLanguage(chosen ? indexLocal : LanguageAndFlag.DeviceTextLanguage());
     }
 
     /// <summary>
