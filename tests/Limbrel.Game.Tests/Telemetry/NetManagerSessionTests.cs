@@ -359,7 +359,7 @@ public sealed class NetManagerSessionTests : IClassFixture<ServerFixture>
         using var run = new TelemetryRun(null);
         run.Net.ConnectionOptions.Reconnection = new ReconnectPolicy { DelayMs = 40, DelayMaxMs = 80, Randomization = 0, Attempts = 4 };
         var go = new GameObject("telemetry");
-        go.AddComponent<NetMonobehavior>().uri = $"http://127.0.0.1:{UnusedPort()}/publish/";
+        go.AddComponent<NetMonobehavior>().uri = TelemetryServer.UnusedUrl();
 
         run.Host.Frame();
         var manager = run.Net.Manager!;
@@ -372,14 +372,5 @@ public sealed class NetManagerSessionTests : IClassFixture<ServerFixture>
         Assert.False(run.Net.IsOnline());
         LogManager.LogLevel(1, LevelDifficulty.Normal, 0, PassLevelStatus.Fail, "");
         Assert.Contains("<color=#0092cc>VelmoraSDK: Not online</color>", run.Log);
-    }
-
-    private static int UnusedPort()
-    {
-        var listener = new System.Net.Sockets.TcpListener(System.Net.IPAddress.Loopback, 0);
-        listener.Start();
-        int port = ((System.Net.IPEndPoint)listener.LocalEndpoint).Port;
-        listener.Stop();
-        return port;
     }
 }

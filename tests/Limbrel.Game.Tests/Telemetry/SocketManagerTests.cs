@@ -1,5 +1,3 @@
-using System.Net;
-using System.Net.Sockets;
 using System.Text.Json;
 using KelNet;
 
@@ -151,8 +149,7 @@ public sealed class SocketManagerTests : IClassFixture<ServerFixture>, IDisposab
     [Fact]
     public void A_server_that_is_not_there_is_retried_with_growing_delays_until_the_attempts_are_used_up()
     {
-        int port = FreePort();
-        var m = Connect($"http://127.0.0.1:{port}/publish/", o =>
+        var m = Connect(TelemetryServer.UnusedUrl(), o =>
             o.Reconnection = new ReconnectPolicy { DelayMs = 40, DelayMaxMs = 160, Randomization = 0, Attempts = 3 });
         Assert.Contains(m.State, new[] { ConnectionState.Connecting, ConnectionState.WaitingToReconnect });
 
@@ -266,15 +263,6 @@ public sealed class SocketManagerTests : IClassFixture<ServerFixture>, IDisposab
     public void Addresses_that_are_not_http_or_ws_are_refused(string address)
     {
         Assert.Throws<ArgumentException>(() => new SocketManager(address, new SocketManagerOptions()));
-    }
-
-    private static int FreePort()
-    {
-        var listener = new TcpListener(IPAddress.Loopback, 0);
-        listener.Start();
-        int port = ((IPEndPoint)listener.LocalEndpoint).Port;
-        listener.Stop();
-        return port;
     }
 
     [Fact]
