@@ -36,9 +36,6 @@ public sealed class SqliteSettingsStore : ISettingsStore
     private SqliteParameter? pKey, pKind, pInt, pReal, pText, pSum, pDelKey;
 
     private int groupDepth;
-    private Dictionary<string, StoredValue>? groupCache;
-    private Dictionary<string, StoredValue?>? groupPending;
-    private bool groupClearAll;
 
     public string Path { get; }
     /// <summary>What happened at open: null when the file was fine, otherwise the line that was logged.</summary>
@@ -441,26 +438,24 @@ public sealed class SqliteSettingsStore : ISettingsStore
     public void WriteTogether(Action writes)
     {
         if (groupDepth > 0) { writes(); return; }
-        groupCache = new Dictionary<string, StoredValue>(cache);
-        groupPending = new Dictionary<string, StoredValue?>(pending);
-        groupClearAll = pendingClearAll;
+        var cacheBefore = new Dictionary<string, StoredValue>(cache);
+        var pendingBefore = new Dictionary<string, StoredValue?>(pending);
+        bool clearAllBefore = pendingClearAll;
         groupDepth = 1;
         try { writes(); }
         catch
         {
             // none of the group's writes stay
             cache.Clear();
-            foreach (var (k, v) in groupCache) cache[k] = v;
+            foreach (var (k, v) in cacheBefore) cache[k] = v;
             pending.Clear();
-            foreach (var (k, v) in groupPending) pending[k] = v;
-            pendingClearAll = groupClearAll;
+            foreach (var (k, v) in pendingBefore) pending[k] = v;
+            pendingClearAll = clearAllBefore;
             throw;
         }
         finally
         {
             groupDepth = 0;
-            groupCache = null;
-            groupPending = null;
         }
         Save();
     }
