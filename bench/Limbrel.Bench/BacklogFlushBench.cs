@@ -1,6 +1,6 @@
 using System.Diagnostics;
 using KelNet;
-using Limbrel.Engine;
+using Limbrel.Engine.Hosting;
 using Limbrel.Game.Tests.Telemetry;
 
 namespace Limbrel.Bench;

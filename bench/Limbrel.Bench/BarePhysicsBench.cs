@@ -14,7 +14,7 @@ namespace Limbrel.Bench;
 /// </summary>
 public static class BarePhysicsBench
 {
-    public static void Run(Limbrel.Engine.PhysicsSettings settings)
+    public static void Run(Limbrel.Engine.Physics.PhysicsSettings settings)
     {
         // the game's worlds run without the time-of-impact pass; the denominator must be stepped the same way
         nkast.Aether.Physics2D.Settings.ContinuousPhysics = false;

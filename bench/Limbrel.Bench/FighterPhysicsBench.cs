@@ -1,7 +1,10 @@
 using System.Diagnostics;
 using System.Numerics;
 using System.Reflection;
-using Limbrel.Engine;
+using Limbrel.Engine.Core;
+using Limbrel.Engine.Hosting;
+using Limbrel.Engine.Physics;
+using Limbrel.Engine.Routines;
 using Tarvex.Limbrel;
 
 namespace Limbrel.Bench;

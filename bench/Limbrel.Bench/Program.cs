@@ -5,7 +5,7 @@ using Limbrel.Bench;
 string[]? only = null;
 for (int i = 0; i + 1 < args.Length; i++)
     if (args[i] == "--only") only = args[i + 1].Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
-BarePhysicsBench.Run(new Limbrel.Engine.PhysicsSettings());
+BarePhysicsBench.Run(new Limbrel.Engine.Physics.PhysicsSettings());
 foreach (var bench in BenchRegistry.All)
 {
     string name = bench.Method.DeclaringType?.Name ?? "";

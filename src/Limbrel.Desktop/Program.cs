@@ -1,12 +1,14 @@
+// The desktop game: read the command line, open the stored settings in the data folder, name the project's
+// layers, register the scenes and run the window from the first scene (or the one asked for).
 using Limbrel.Desktop;
-using Limbrel.Engine;
+using Limbrel.Engine.Core;
 using Limbrel.Engine.Desktop;
+using Limbrel.Engine.Desktop.Audio;
+using Limbrel.Engine.Platform;
+using Limbrel.Engine.Storage;
 using Tarvex.Limbrel;
 using VelmoraSDK;
 using VelmoraSDK.Advertising;
-
-// The desktop game: read the command line, open the stored settings in the data folder, name the project's
-// layers, register the scenes and run the window from the first scene (or the one asked for).
 
 StartupMarks.Mark("main");
 LaunchOptions options;

@@ -1,6 +1,8 @@
 using System.Reflection;
 using System.Runtime.CompilerServices;
-using Limbrel.Engine;
+using Limbrel.Engine.Core;
+using Limbrel.Engine.Platform;
+using Limbrel.Engine.Rendering;
 using Tarvex.Limbrel;
 
 namespace Limbrel.Desktop;

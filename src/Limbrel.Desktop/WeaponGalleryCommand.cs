@@ -1,5 +1,6 @@
-using Limbrel.Engine;
+using Limbrel.Engine.Core;
 using Limbrel.Engine.Desktop;
+using Limbrel.Engine.Storage;
 using Tarvex.Limbrel;
 
 namespace Limbrel.Desktop;

@@ -1,5 +1,9 @@
 using System.Diagnostics;
+using Limbrel.Engine.Audio;
+using Limbrel.Engine.Core;
 using Limbrel.Engine.Desktop.Text;
+using Limbrel.Engine.Rendering;
+using Limbrel.Engine.UI;
 using Raylib_cs;
 
 namespace Limbrel.Engine.Desktop;
@@ -94,7 +98,7 @@ public sealed class DesktopHost
             Context.Display = display;
             if (o.Fullscreen) display.SetFullscreen(true);
             // quick clicks: the button's edges are noted as they arrive, not only as the state at each poll
-            if (!X11PointerTap.TryInstall()) Limbrel.Engine.Debug.Log("mouse clicks are read once a frame (no X11 event hook)");
+            if (!X11PointerTap.TryInstall()) Limbrel.Engine.Core.Debug.Log("mouse clicks are read once a frame (no X11 event hook)");
             Raylib.SetExitKey(KeyboardKey.Null); // Esc belongs to the game (the pause panel)
             Raylib.SetTargetFPS(o.Uncapped ? 0 : o.TargetFps);
             Context.MakeCurrent();
@@ -130,7 +134,7 @@ public sealed class DesktopHost
         try { return new DesktopTextRenderer(warmUp.Finish()); }
         catch (Exception e) when (e is IOException or DllNotFoundException or InvalidOperationException or TypeInitializationException)
         {
-            Limbrel.Engine.Debug.LogWarning($"shaped text unavailable, drawing with the built-in font: {e.Message}");
+            Limbrel.Engine.Core.Debug.LogWarning($"shaped text unavailable, drawing with the built-in font: {e.Message}");
             return null;
         }
     }
@@ -261,7 +265,7 @@ public sealed class DesktopHost
         double median = FrameStats.Median(probe);
         if (median <= budget) return;
         supersample = 1;
-        Limbrel.Engine.Debug.Log($"drawing without supersampling: frames took {median:0.0} ms (budget {budget:0.0} ms)");
+        Limbrel.Engine.Core.Debug.Log($"drawing without supersampling: frames took {median:0.0} ms (budget {budget:0.0} ms)");
     }
 
     /// <summary>Draws the world and the UI into the supersampled target, then shrinks it onto the window.</summary>

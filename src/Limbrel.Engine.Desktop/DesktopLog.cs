@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using Limbrel.Engine.Core;
 using Serilog;
 using Serilog.Core;
 using Serilog.Events;

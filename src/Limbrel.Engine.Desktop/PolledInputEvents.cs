@@ -1,4 +1,5 @@
 using System.Numerics;
+using Limbrel.Engine.Hosting;
 
 namespace Limbrel.Engine.Desktop;
 

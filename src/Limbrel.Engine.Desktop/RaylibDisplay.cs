@@ -1,3 +1,4 @@
+using Limbrel.Engine.Platform;
 using Raylib_cs;
 
 namespace Limbrel.Engine.Desktop;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Limbrel.Engine.Hosting;
 using Raylib_cs;
 
 namespace Limbrel.Engine.Desktop;

@@ -1,7 +1,9 @@
 using System.Numerics;
 using Limbrel.Engine.Desktop.Text;
+using Limbrel.Engine.Rendering;
 using Raylib_cs;
-using EColor = Limbrel.Engine.Color;
+using BlendMode = Limbrel.Engine.Rendering.BlendMode;
+using EColor = Limbrel.Engine.Rendering.Color;
 using RColor = Raylib_cs.Color;
 
 namespace Limbrel.Engine.Desktop;

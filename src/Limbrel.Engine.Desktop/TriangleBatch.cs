@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
+using Limbrel.Engine.Rendering;
 
 namespace Limbrel.Engine.Desktop;
 

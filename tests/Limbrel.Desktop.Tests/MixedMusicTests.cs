@@ -1,5 +1,4 @@
-using Limbrel.Engine;
-using Limbrel.Engine.Desktop;
+using Limbrel.Engine.Desktop.Audio;
 using Tarvex.Limbrel;
 
 namespace Limbrel.Desktop.Tests;

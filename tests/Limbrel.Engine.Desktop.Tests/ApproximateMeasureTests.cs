@@ -1,5 +1,6 @@
-using Limbrel.Engine;
 using Limbrel.Engine.Desktop.Text;
+using Limbrel.Engine.Rendering;
+using Limbrel.Engine.UI;
 
 namespace Limbrel.Engine.Desktop.Tests;
 

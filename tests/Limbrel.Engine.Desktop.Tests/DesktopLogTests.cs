@@ -1,4 +1,4 @@
-using Limbrel.Engine.Desktop;
+using Limbrel.Engine.Core;
 
 namespace Limbrel.Engine.Desktop.Tests;
 

@@ -1,3 +1,5 @@
+using Limbrel.Engine.Storage;
+
 namespace Limbrel.Engine.Desktop.Tests;
 
 public sealed class OpeningSettingsStoreTests

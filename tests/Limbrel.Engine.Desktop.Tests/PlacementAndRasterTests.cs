@@ -1,5 +1,5 @@
-using Limbrel.Engine;
 using Limbrel.Engine.Desktop.Text;
+using Limbrel.Engine.Rendering;
 using SkiaSharp;
 
 namespace Limbrel.Engine.Desktop.Tests;

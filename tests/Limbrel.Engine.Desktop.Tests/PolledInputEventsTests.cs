@@ -1,6 +1,5 @@
 using System.Numerics;
-using Limbrel.Engine;
-using Limbrel.Engine.Desktop;
+using Limbrel.Engine.Hosting;
 
 namespace Limbrel.Engine.Desktop.Tests;
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Limbrel.Engine.Rendering;
 
 namespace Limbrel.Engine.Desktop.Tests;
 

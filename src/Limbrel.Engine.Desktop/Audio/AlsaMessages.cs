@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 
-namespace Limbrel.Engine.Desktop;
+namespace Limbrel.Engine.Desktop.Audio;
 
 /// <summary>
 /// On a machine without a sound card the ALSA library prints a few dozen error lines of its own while the device

@@ -1,8 +1,9 @@
 using System.Diagnostics;
 using System.Runtime.InteropServices;
+using Limbrel.Engine.Audio;
 using Raylib_cs;
 
-namespace Limbrel.Engine.Desktop;
+namespace Limbrel.Engine.Desktop.Audio;
 
 /// <summary>
 /// The sound device through raylib. Every voice is mixed into one device stream per sample rate

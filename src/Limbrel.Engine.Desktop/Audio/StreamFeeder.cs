@@ -1,6 +1,7 @@
 using System.Diagnostics;
+using Limbrel.Engine.Audio;
 
-namespace Limbrel.Engine.Desktop;
+namespace Limbrel.Engine.Desktop.Audio;
 
 /// <summary>
 /// Carries one playing clip from its <see cref="ISampleStream"/> to the sound device: a worker thread makes the

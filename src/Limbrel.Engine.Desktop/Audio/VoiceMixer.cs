@@ -1,4 +1,6 @@
-namespace Limbrel.Engine.Desktop;
+using Limbrel.Engine.Audio;
+
+namespace Limbrel.Engine.Desktop.Audio;
 
 /// <summary>
 /// Mixes every voice of one sample rate into one stereo float stream for the device: short clips straight from

@@ -1,4 +1,3 @@
-using System.Globalization;
 using HarfBuzzSharp;
 
 namespace Limbrel.Engine.Desktop.Text;

@@ -1,5 +1,6 @@
 using System.Numerics;
-using Limbrel.Engine;
+using Limbrel.Engine.Rendering;
+using Limbrel.Engine.UI;
 using Raylib_cs;
 
 namespace Limbrel.Engine.Desktop.Text;
@@ -47,7 +48,7 @@ public sealed class DesktopTextRenderer : ITextRenderer, IDisposable
         cache.GetLayout(text, size, bold, language, maxWidth).Metrics;
 
     public void Draw(string text, float size, bool bold, string? language, Vector2 position, float boxWidth,
-        TextAlign align, Limbrel.Engine.Color tint, bool shadow = false)
+        TextAlign align, Limbrel.Engine.Rendering.Color tint, bool shadow = false)
     {
         if (string.IsNullOrEmpty(text) || size <= 0f || tint.A <= 0f) return;
         var entry = cache.GetDrawTexture(text, size, bold, language, boxWidth, out var k);
@@ -55,7 +56,7 @@ public sealed class DesktopTextRenderer : ITextRenderer, IDisposable
     }
 
     /// <summary>Draws a cached text's texture at <paramref name="k"/> times its own size.</summary>
-    private static void Draw(TextCache.Entry entry, float k, Vector2 position, float boxWidth, TextAlign align, Limbrel.Engine.Color tint, bool shadow)
+    private static void Draw(TextCache.Entry entry, float k, Vector2 position, float boxWidth, TextAlign align, Limbrel.Engine.Rendering.Color tint, bool shadow)
     {
         if (entry.Texture is not RaylibTextTexture texture) return;
         var color = new Raylib_cs.Color(ToByte(tint.R), ToByte(tint.G), ToByte(tint.B), ToByte(tint.A));

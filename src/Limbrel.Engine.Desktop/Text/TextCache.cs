@@ -23,7 +23,7 @@ public sealed class TextCache : IDisposable
 
         public Key Key { get; }
         public TextLayout Layout { get; }
-        public Limbrel.Engine.TextMetrics Metrics { get; }
+        public Limbrel.Engine.UI.TextMetrics Metrics { get; }
         public ITextTexture? Texture { get; internal set; }
         public IReadOnlyList<SkiaSharp.SKRectI> Bands { get; internal set; } = [];
         public int Padding { get; internal set; }

@@ -1,6 +1,6 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
-using Limbrel.Engine;
+using Limbrel.Engine.Rendering;
 using Raylib_cs;
 using SkiaSharp;
 
@@ -25,14 +25,14 @@ public static class TextDemo
     private const float WrapSize = 36f;
     private const float WrapBoxWidth = 360f;
     private const int WrapColumns = 4;
-    private static readonly Limbrel.Engine.Color Background = Limbrel.Engine.Color.FromBytes(0x1B, 0x25, 0x40);
-    private static readonly Limbrel.Engine.Color Rim = Limbrel.Engine.Color.FromBytes(0x33, 0x41, 0x6B);
-    private static readonly Limbrel.Engine.Color Caption = Limbrel.Engine.Color.FromBytes(0xA0, 0xAC, 0xC8);
-    private static readonly Limbrel.Engine.Color Gold = Limbrel.Engine.Color.FromBytes(0xF4, 0xD0, 0x3F);
-    private static readonly Limbrel.Engine.Color White = Limbrel.Engine.Color.White;
+    private static readonly Limbrel.Engine.Rendering.Color Background = Limbrel.Engine.Rendering.Color.FromBytes(0x1B, 0x25, 0x40);
+    private static readonly Limbrel.Engine.Rendering.Color Rim = Limbrel.Engine.Rendering.Color.FromBytes(0x33, 0x41, 0x6B);
+    private static readonly Limbrel.Engine.Rendering.Color Caption = Limbrel.Engine.Rendering.Color.FromBytes(0xA0, 0xAC, 0xC8);
+    private static readonly Limbrel.Engine.Rendering.Color Gold = Limbrel.Engine.Rendering.Color.FromBytes(0xF4, 0xD0, 0x3F);
+    private static readonly Limbrel.Engine.Rendering.Color White = Limbrel.Engine.Rendering.Color.White;
 
     private sealed record Block(string Text, float Size, bool Bold, string Language, float X, float Y, float BoxWidth,
-        TextAlign Align, Limbrel.Engine.Color Color, bool Shadow);
+        TextAlign Align, Limbrel.Engine.Rendering.Color Color, bool Shadow);
 
     private sealed record Sheet(int Width, int Height, List<Block> Blocks, List<Rect> Boxes);
 
@@ -183,10 +183,10 @@ public static class TextDemo
         png.SaveTo(file);
     }
 
-    private static SKColor ToSk(Limbrel.Engine.Color c) =>
+    private static SKColor ToSk(Limbrel.Engine.Rendering.Color c) =>
         new((byte)MathF.Round(c.R * 255), (byte)MathF.Round(c.G * 255), (byte)MathF.Round(c.B * 255), (byte)MathF.Round(c.A * 255));
 
-    private static Raylib_cs.Color ToRaylib(Limbrel.Engine.Color c)
+    private static Raylib_cs.Color ToRaylib(Limbrel.Engine.Rendering.Color c)
     {
         var s = ToSk(c);
         return new Raylib_cs.Color(s.Red, s.Green, s.Blue, s.Alpha);

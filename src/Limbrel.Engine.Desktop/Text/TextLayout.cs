@@ -1,4 +1,4 @@
-using Limbrel.Engine;
+using Limbrel.Engine.UI;
 
 namespace Limbrel.Engine.Desktop.Text;
 

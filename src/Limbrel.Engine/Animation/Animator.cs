@@ -1,4 +1,6 @@
-namespace Limbrel.Engine;
+using Limbrel.Engine.Core;
+
+namespace Limbrel.Engine.Animation;
 
 /// <summary>
 /// Plays an <see cref="AnimatorController"/> on its object. Each frame, after the frame updates: take the first

@@ -1,4 +1,4 @@
-namespace Limbrel.Engine;
+namespace Limbrel.Engine.Animation;
 
 /// <summary>
 /// An animation state machine as content: named bool parameters with defaults, states that each play a

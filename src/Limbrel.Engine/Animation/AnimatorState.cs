@@ -1,4 +1,4 @@
-namespace Limbrel.Engine;
+namespace Limbrel.Engine.Animation;
 
 /// <summary>A named state of a controller and the timeline it plays.</summary>
 public sealed class AnimatorState

@@ -1,4 +1,4 @@
-namespace Limbrel.Engine;
+namespace Limbrel.Engine.Animation;
 
 /// <summary>
 /// A move from one state (or from any state, when <see cref="From"/> is null) to another once every condition

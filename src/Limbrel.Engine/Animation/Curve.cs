@@ -1,4 +1,4 @@
-namespace Limbrel.Engine;
+namespace Limbrel.Engine.Animation;
 
 /// <summary>
 /// A float over time: keys (time, value) in increasing time; between two keys the value moves from the first to

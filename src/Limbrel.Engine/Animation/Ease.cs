@@ -1,4 +1,4 @@
-namespace Limbrel.Engine;
+namespace Limbrel.Engine.Animation;
 
 /// <summary>How a curve moves into a key from the key before it.</summary>
 public enum Ease

@@ -1,4 +1,4 @@
-namespace Limbrel.Engine;
+namespace Limbrel.Engine.Animation;
 
 /// <summary>The easing functions: progress 0..1 in, eased progress out (OutBack passes 1 on the way).</summary>
 public static class Easing

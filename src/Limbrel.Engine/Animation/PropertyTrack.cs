@@ -1,4 +1,6 @@
-namespace Limbrel.Engine;
+using Limbrel.Engine.Core;
+
+namespace Limbrel.Engine.Animation;
 
 /// <summary>A curve applied every frame of a state to a property of the animator's object (or of a child).</summary>
 public sealed class PropertyTrack

@@ -1,6 +1,8 @@
 using System.Numerics;
+using Limbrel.Engine.Core;
+using Limbrel.Engine.Rendering;
 
-namespace Limbrel.Engine;
+namespace Limbrel.Engine.Animation;
 
 /// <summary>
 /// What one animation state plays: a length in seconds, looping or not, events at times (each calls a public

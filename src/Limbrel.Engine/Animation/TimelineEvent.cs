@@ -1,4 +1,6 @@
-namespace Limbrel.Engine;
+using Limbrel.Engine.Core;
+
+namespace Limbrel.Engine.Animation;
 
 /// <summary>An operation a timeline calls once when its playhead passes <see cref="Time"/>.</summary>
 public sealed class TimelineEvent

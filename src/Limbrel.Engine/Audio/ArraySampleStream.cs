@@ -1,4 +1,4 @@
-namespace Limbrel.Engine;
+namespace Limbrel.Engine.Audio;
 
 /// <summary>Plays samples already in memory as a stream, wrapping round at their end.</summary>
 public sealed class ArraySampleStream : ISampleStream

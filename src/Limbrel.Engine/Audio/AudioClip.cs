@@ -1,4 +1,4 @@
-namespace Limbrel.Engine;
+namespace Limbrel.Engine.Audio;
 
 /// <summary>
 /// A sound as PCM samples, interleaved by channel. A clip in memory is held as 16-bit samples, the form the sound

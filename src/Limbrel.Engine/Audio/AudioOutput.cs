@@ -1,4 +1,6 @@
-namespace Limbrel.Engine;
+using Limbrel.Engine.Core;
+
+namespace Limbrel.Engine.Audio;
 
 /// <summary>
 /// The sound output of the current engine context. The headless host leaves the silent one; the desktop host

@@ -1,4 +1,6 @@
-namespace Limbrel.Engine;
+using Limbrel.Engine.Core;
+
+namespace Limbrel.Engine.Audio;
 
 /// <summary>
 /// Plays one clip at a time on the context's sound output. Whether it is playing, and where, comes from its own

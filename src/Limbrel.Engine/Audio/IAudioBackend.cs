@@ -1,4 +1,4 @@
-namespace Limbrel.Engine;
+namespace Limbrel.Engine.Audio;
 
 /// <summary>
 /// The host's sound output. Sources keep their own time (<see cref="PlaybackClock"/>) and only tell the output

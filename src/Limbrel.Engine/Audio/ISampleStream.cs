@@ -1,4 +1,4 @@
-namespace Limbrel.Engine;
+namespace Limbrel.Engine.Audio;
 
 /// <summary>
 /// A clip's sound made as it is played instead of held whole: samples come out interleaved by channel, from the

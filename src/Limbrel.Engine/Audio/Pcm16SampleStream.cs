@@ -1,4 +1,4 @@
-namespace Limbrel.Engine;
+namespace Limbrel.Engine.Audio;
 
 /// <summary>Plays a clip's 16-bit samples as a float stream, wrapping round at their end.</summary>
 public sealed class Pcm16SampleStream : ISampleStream

@@ -1,4 +1,4 @@
-namespace Limbrel.Engine;
+namespace Limbrel.Engine.Audio;
 
 /// <summary>
 /// Keeps the play position of one source from the engine's unscaled clock alone, so whether a sound is still

@@ -1,4 +1,4 @@
-namespace Limbrel.Engine;
+namespace Limbrel.Engine.Audio;
 
 /// <summary>The output with no device: accepts every call and plays nothing; sources keep time on their own.</summary>
 public sealed class SilentAudioBackend : IAudioBackend

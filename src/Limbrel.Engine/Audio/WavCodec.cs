@@ -1,6 +1,6 @@
 using System.Buffers.Binary;
 
-namespace Limbrel.Engine;
+namespace Limbrel.Engine.Audio;
 
 /// <summary>
 /// RIFF WAVE in and out. Clips are exported as 16-bit PCM (what a clip in memory holds); decoding reads 8- and

@@ -1,8 +1,10 @@
 using System.Collections;
 using System.Collections.Concurrent;
 using System.Reflection;
+using Limbrel.Engine.Physics;
+using Limbrel.Engine.Routines;
 
-namespace Limbrel.Engine;
+namespace Limbrel.Engine.Core;
 
 /// <summary>
 /// A behaviour attached to a <see cref="GameObject"/>. The engine calls, in this order:

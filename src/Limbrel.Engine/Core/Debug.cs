@@ -1,4 +1,4 @@
-namespace Limbrel.Engine;
+namespace Limbrel.Engine.Core;
 
 /// <summary>
 /// How much a console line matters. <see cref="Notice"/> is a line for the player's terminal (a change of state

@@ -1,4 +1,9 @@
-namespace Limbrel.Engine;
+using Limbrel.Engine.Hosting;
+using Limbrel.Engine.Physics;
+using Limbrel.Engine.Platform;
+using Limbrel.Engine.Storage;
+
+namespace Limbrel.Engine.Core;
 
 /// <summary>
 /// All mutable engine state of one running game: clock, scenes, input, stored settings, randomness,

@@ -1,4 +1,4 @@
-namespace Limbrel.Engine;
+namespace Limbrel.Engine.Core;
 
 /// <summary>An exception a behaviour threw, with where it was caught ("in Weapon on 'Sword'", or empty).</summary>
 public readonly record struct KeptException(string Where, Exception Error)

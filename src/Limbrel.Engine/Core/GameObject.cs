@@ -1,4 +1,6 @@
-namespace Limbrel.Engine;
+using Limbrel.Engine.Physics;
+
+namespace Limbrel.Engine.Core;
 
 /// <summary>
 /// A scene object: a transform, a tag, a physics layer, an activation flag and an ordered list of components.

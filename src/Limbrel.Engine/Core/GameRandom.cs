@@ -1,4 +1,4 @@
-namespace Limbrel.Engine;
+namespace Limbrel.Engine.Core;
 
 /// <summary>Uniform random numbers from the context's seeded source; upper bounds of integer ranges are excluded.</summary>
 public static class GameRandom

@@ -1,6 +1,6 @@
 using System.Text.RegularExpressions;
 
-namespace Limbrel.Engine;
+namespace Limbrel.Engine.Core;
 
 /// <summary>
 /// The rich-text markup a console line may carry (<c>&lt;color=#0092cc&gt;</c> … <c>&lt;/color&gt;</c>, bold, italic,

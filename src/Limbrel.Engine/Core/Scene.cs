@@ -1,4 +1,7 @@
-namespace Limbrel.Engine;
+using Limbrel.Engine.Physics;
+using Limbrel.Engine.Routines;
+
+namespace Limbrel.Engine.Core;
 
 /// <summary>
 /// A loaded scene: its root objects, its physics world and the per-callback lists of its enabled components.

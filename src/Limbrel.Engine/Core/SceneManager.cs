@@ -1,4 +1,4 @@
-namespace Limbrel.Engine;
+namespace Limbrel.Engine.Core;
 
 /// <summary>A scene's content, built in code: called with the fresh scene current.</summary>
 public delegate void SceneBuilder(Scene scene);

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Limbrel.Engine;
+namespace Limbrel.Engine.Core;
 
 /// <summary>
 /// An object template: a named recipe that builds an object tree. Instantiating builds a fresh copy into the

@@ -1,4 +1,4 @@
-namespace Limbrel.Engine;
+namespace Limbrel.Engine.Core;
 
 /// <summary>The clock of one context. Scaled time stops at time scale 0; unscaled time always runs.</summary>
 public sealed class TimeState

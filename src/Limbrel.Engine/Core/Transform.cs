@@ -1,6 +1,7 @@
 using System.Numerics;
+using Limbrel.Engine.Physics;
 
-namespace Limbrel.Engine;
+namespace Limbrel.Engine.Core;
 
 /// <summary>
 /// Position (world units), rotation (degrees, counter-clockwise) and scale of an object, relative to its

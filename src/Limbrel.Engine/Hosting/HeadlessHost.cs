@@ -1,6 +1,8 @@
 using System.Numerics;
+using Limbrel.Engine.Core;
+using Limbrel.Engine.Storage;
 
-namespace Limbrel.Engine;
+namespace Limbrel.Engine.Hosting;
 
 /// <summary>
 /// Runs the game loop on a virtual clock with no window and no sound: tests, the benchmark and headless matches

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Limbrel.Engine;
+namespace Limbrel.Engine.Hosting;
 
 /// <summary>One press, release or movement as a device reported it: the pointer's position (window pixels) or the key.</summary>
 public readonly record struct InputEvent(InputEventKind Kind, Vector2 Position = default, Key Key = Key.None)

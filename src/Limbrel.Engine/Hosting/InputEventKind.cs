@@ -1,4 +1,4 @@
-namespace Limbrel.Engine;
+namespace Limbrel.Engine.Hosting;
 
 /// <summary>What one input event from a device does.</summary>
 public enum InputEventKind

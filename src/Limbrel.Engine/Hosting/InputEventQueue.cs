@@ -1,4 +1,4 @@
-namespace Limbrel.Engine;
+namespace Limbrel.Engine.Hosting;
 
 /// <summary>
 /// The presses, releases and movements a host's devices reported, in the order they came, handed to the frames

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Limbrel.Engine.Core;
 
-namespace Limbrel.Engine;
+namespace Limbrel.Engine.Hosting;
 
 /// <summary>Keys the game reads; hosts map their own key codes onto these.</summary>
 public enum Key

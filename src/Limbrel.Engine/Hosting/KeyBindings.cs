@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Limbrel.Engine;
+namespace Limbrel.Engine.Hosting;
 
 /// <summary>
 /// Which keys and gamepad drive which player: for each of the two players its left, right, up and down keys, its

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Limbrel.Engine;
+namespace Limbrel.Engine.Hosting;
 
 /// <summary>
 /// A finger's tap for a driven run: the pointer goes down on one frame and comes up at the same place on the

@@ -1,4 +1,4 @@
-namespace Limbrel.Engine;
+namespace Limbrel.Engine.Hosting;
 
 /// <summary>
 /// A scene test written as a script of named steps over the headless host: "press play", "until: banner shown".

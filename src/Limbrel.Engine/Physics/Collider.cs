@@ -1,10 +1,11 @@
 using System.Numerics;
+using Limbrel.Engine.Core;
 using nkast.Aether.Physics2D.Collision.Shapes;
 using nkast.Aether.Physics2D.Common;
 using Fixture = nkast.Aether.Physics2D.Dynamics.Fixture;
 using Vector2 = System.Numerics.Vector2;
 
-namespace Limbrel.Engine;
+namespace Limbrel.Engine.Physics;
 
 /// <summary>
 /// A collider shape on an object; it belongs to the nearest body on its object or above it (a collider with

@@ -1,7 +1,8 @@
 using System.Numerics;
+using Limbrel.Engine.Core;
 using nkast.Aether.Physics2D.Dynamics.Joints;
 
-namespace Limbrel.Engine;
+namespace Limbrel.Engine.Physics;
 
 /// <summary>A joint between this object's body and <see cref="ConnectedBody"/>; created once both bodies exist.</summary>
 public abstract class PhysicsJoint : Component

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Limbrel.Engine.Core;
 
-namespace Limbrel.Engine;
+namespace Limbrel.Engine.Physics;
 
 /// <summary>Physics queries and layer switches on the loaded scene's world.</summary>
 public static class Physics2D

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Limbrel.Engine;
+namespace Limbrel.Engine.Physics;
 
 /// <summary>
 /// Physics settings of a context: gravity, sub-steps per 0.02 s step, solver iterations and the default

@@ -1,7 +1,7 @@
 using System.Numerics;
 using nkast.Aether.Physics2D.Dynamics;
 
-namespace Limbrel.Engine;
+namespace Limbrel.Engine.Physics;
 
 // Sync: turning what was added or changed since the last step into the solver's bodies, fixtures and joints.
 public sealed partial class PhysicsWorld

@@ -3,7 +3,7 @@ using nkast.Aether.Physics2D.Dynamics.Contacts;
 using AV2 = nkast.Aether.Physics2D.Common.Vector2;
 using Vector2 = System.Numerics.Vector2;
 
-namespace Limbrel.Engine;
+namespace Limbrel.Engine.Physics;
 
 // Contact begins and ends buffered during the sub-steps and delivered per collider pair after the step.
 public sealed partial class PhysicsWorld

@@ -1,6 +1,6 @@
 using nkast.Aether.Physics2D.Dynamics;
 
-namespace Limbrel.Engine;
+namespace Limbrel.Engine.Physics;
 
 // The layer matrix: which layers meet, and the fixture filters that follow it.
 public sealed partial class PhysicsWorld

@@ -5,7 +5,7 @@ using AV2 = nkast.Aether.Physics2D.Common.Vector2;
 using Vector2 = System.Numerics.Vector2;
 using AetherTransform = nkast.Aether.Physics2D.Common.Transform;
 
-namespace Limbrel.Engine;
+namespace Limbrel.Engine.Physics;
 
 // Ray and circle queries over the built world.
 public sealed partial class PhysicsWorld

@@ -1,9 +1,4 @@
-using nkast.Aether.Physics2D.Dynamics.Contacts;
-using AV2 = nkast.Aether.Physics2D.Common.Vector2;
-using Vector2 = System.Numerics.Vector2;
-using AetherTransform = nkast.Aether.Physics2D.Common.Transform;
-
-namespace Limbrel.Engine;
+namespace Limbrel.Engine.Physics;
 
 // Bodies, colliders and joints joining and leaving the world; they are built at the next Sync.
 public sealed partial class PhysicsWorld

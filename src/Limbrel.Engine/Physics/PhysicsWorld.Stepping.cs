@@ -1,8 +1,9 @@
+using Limbrel.Engine.Core;
 using nkast.Aether.Physics2D.Dynamics;
 using AV2 = nkast.Aether.Physics2D.Common.Vector2;
 using Vector2 = System.Numerics.Vector2;
 
-namespace Limbrel.Engine;
+namespace Limbrel.Engine.Physics;
 
 // One physics step: commands into velocities, the solver's sub-steps, boosts undone, transforms following.
 public sealed partial class PhysicsWorld

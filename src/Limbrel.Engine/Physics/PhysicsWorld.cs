@@ -1,9 +1,10 @@
+using Limbrel.Engine.Core;
 using nkast.Aether.Physics2D.Collision.Shapes;
 using nkast.Aether.Physics2D.Dynamics;
 using AV2 = nkast.Aether.Physics2D.Common.Vector2;
 using Vector2 = System.Numerics.Vector2;
 
-namespace Limbrel.Engine;
+namespace Limbrel.Engine.Physics;
 
 /// <summary>
 /// The 2D world of one scene over the solver. One physics step of 0.02 s: pending bodies, fixtures and joints are

@@ -1,9 +1,10 @@
 using System.Numerics;
+using Limbrel.Engine.Core;
 using AetherBody = nkast.Aether.Physics2D.Dynamics.Body;
 using AetherBodyType = nkast.Aether.Physics2D.Dynamics.BodyType;
 using AV2 = nkast.Aether.Physics2D.Common.Vector2;
 
-namespace Limbrel.Engine;
+namespace Limbrel.Engine.Physics;
 
 public enum BodyKind { Dynamic, Kinematic, Static }
 public enum ForceMode { Force, Impulse }

@@ -1,7 +1,8 @@
 using System.Globalization;
 using System.Net.NetworkInformation;
+using Limbrel.Engine.Core;
 
-namespace Limbrel.Engine;
+namespace Limbrel.Engine.Platform;
 
 /// <summary>Device and application facts of one context; hosts and tests may override any of them.</summary>
 public sealed class DeviceState

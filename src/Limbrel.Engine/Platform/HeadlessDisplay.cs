@@ -1,4 +1,4 @@
-namespace Limbrel.Engine;
+namespace Limbrel.Engine.Platform;
 
 /// <summary>
 /// The display of a run without a window: it keeps what the game set, as a window would report it back, with

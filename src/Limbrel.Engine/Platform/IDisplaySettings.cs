@@ -1,4 +1,4 @@
-namespace Limbrel.Engine;
+namespace Limbrel.Engine.Platform;
 
 /// <summary>
 /// What the game may change about its window: full screen or windowed, the windowed size and place, vertical

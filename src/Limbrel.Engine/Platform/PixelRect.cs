@@ -1,4 +1,4 @@
-namespace Limbrel.Engine;
+namespace Limbrel.Engine.Platform;
 
 /// <summary>A rectangle of screen pixels (x right, y down from the top-left of the desktop).</summary>
 public readonly record struct PixelRect(int X, int Y, int Width, int Height)

@@ -1,4 +1,6 @@
-namespace Limbrel.Engine;
+using Limbrel.Engine.Core;
+
+namespace Limbrel.Engine.Platform;
 
 /// <summary>Where the game's text assets come from: the assets folder next to the game, or overrides (tests).</summary>
 public sealed class ResourceState

@@ -1,4 +1,4 @@
-namespace Limbrel.Engine;
+namespace Limbrel.Engine.Platform;
 
 /// <summary>The device's language, as the operating system reports it.</summary>
 public enum SystemLanguage

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Limbrel.Engine.Core;
 
-namespace Limbrel.Engine;
+namespace Limbrel.Engine.Rendering;
 
 /// <summary>
 /// An orthographic 2D camera looking at its object's position. <see cref="OrthographicSize"/> is half the view

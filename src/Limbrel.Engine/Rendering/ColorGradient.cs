@@ -1,4 +1,4 @@
-namespace Limbrel.Engine;
+namespace Limbrel.Engine.Rendering;
 
 /// <summary>Colours along 0..1 (a particle's life, a trail's length): linear between stops, held outside them.</summary>
 public sealed class ColorGradient

@@ -1,4 +1,4 @@
-namespace Limbrel.Engine;
+namespace Limbrel.Engine.Rendering;
 
 /// <summary>A colour drawn between A and B for each particle; a plain colour converts to a fixed one.</summary>
 public readonly record struct ColorRange(Color A, Color B)

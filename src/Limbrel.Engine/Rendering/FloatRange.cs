@@ -1,4 +1,4 @@
-namespace Limbrel.Engine;
+namespace Limbrel.Engine.Rendering;
 
 /// <summary>A value drawn uniformly between Min and Max for each particle; a plain float converts to a fixed value.</summary>
 public readonly record struct FloatRange(float Min, float Max)

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Limbrel.Engine;
+namespace Limbrel.Engine.Rendering;
 
 /// <summary>
 /// Turns vector shapes into triangle lists once, when a sprite is authored, so that drawing a sprite is only a

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Limbrel.Engine;
+namespace Limbrel.Engine.Rendering;
 
 public enum BlendMode { Alpha, Additive }
 public enum TextAlign { Left, Center, Right }

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Limbrel.Engine;
+namespace Limbrel.Engine.Rendering;
 
 /// <summary>
 /// A triangle list rewritten as its distinct corners and three indices per triangle, in the same triangle order.

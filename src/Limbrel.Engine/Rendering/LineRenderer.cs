@@ -1,6 +1,7 @@
 using System.Numerics;
+using Limbrel.Engine.Core;
 
-namespace Limbrel.Engine;
+namespace Limbrel.Engine.Rendering;
 
 /// <summary>
 /// A line through a list of points (a laser beam, a glove's arm): width and colour run from start to end along its

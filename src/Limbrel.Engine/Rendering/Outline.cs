@@ -1,4 +1,4 @@
-namespace Limbrel.Engine;
+namespace Limbrel.Engine.Rendering;
 
 /// <summary>A dark rim around a shape, in the sprite's local units (the house style uses 3–4 % of a part's width).</summary>
 public readonly record struct Outline(Color Color, float Width)

@@ -1,4 +1,4 @@
-namespace Limbrel.Engine;
+namespace Limbrel.Engine.Rendering;
 
 /// <summary>Where particles live: in the world (they stay behind a moving emitter) or in the emitter's frame.</summary>
 public enum SimulationSpace { World, Local }

@@ -1,6 +1,9 @@
 using System.Numerics;
+using Limbrel.Engine.Animation;
+using Limbrel.Engine.Core;
+using Limbrel.Engine.Physics;
 
-namespace Limbrel.Engine;
+namespace Limbrel.Engine.Rendering;
 
 /// <summary>
 /// CPU particles: emitted at a rate and in bursts over a cycle of <see cref="Duration"/> seconds (repeated when

@@ -1,4 +1,6 @@
-namespace Limbrel.Engine;
+using Limbrel.Engine.Core;
+
+namespace Limbrel.Engine.Rendering;
 
 /// <summary>The frame's renderers in drawing order; reused from frame to frame.</summary>
 internal sealed class RenderList

@@ -1,4 +1,7 @@
-namespace Limbrel.Engine;
+using Limbrel.Engine.Core;
+using Limbrel.Engine.UI;
+
+namespace Limbrel.Engine.Rendering;
 
 /// <summary>
 /// Draws a frame: the world through the main camera, then the UI on top. World renderers are gathered by one

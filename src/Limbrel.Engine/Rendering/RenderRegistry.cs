@@ -1,4 +1,6 @@
-namespace Limbrel.Engine;
+using Limbrel.Engine.Core;
+
+namespace Limbrel.Engine.Rendering;
 
 /// <summary>The cameras of one context, in the order they were enabled (kept in the context's services).</summary>
 internal sealed class RenderRegistry

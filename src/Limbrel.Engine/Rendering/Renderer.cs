@@ -1,4 +1,6 @@
-namespace Limbrel.Engine;
+using Limbrel.Engine.Core;
+
+namespace Limbrel.Engine.Rendering;
 
 /// <summary>
 /// Something drawn in the world through the main camera. The pipeline draws every active, enabled renderer of

@@ -1,4 +1,4 @@
-namespace Limbrel.Engine;
+namespace Limbrel.Engine.Rendering;
 
 /// <summary>The kinds of vector shape a sprite is made of.</summary>
 public enum ShapeKind { Polygon, Circle, Capsule, Polyline, RoundedRect, Gradient, RadialGradient }

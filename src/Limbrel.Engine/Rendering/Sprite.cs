@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Limbrel.Engine;
+namespace Limbrel.Engine.Rendering;
 
 /// <summary>
 /// Vector art: an ordered list of shapes in local units (y up, the origin is the sprite's pivot). Shapes are cut

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Limbrel.Engine.Core;
 
-namespace Limbrel.Engine;
+namespace Limbrel.Engine.Rendering;
 
 /// <summary>
 /// Draws a <see cref="Sprite"/> in its object's world transform, multiplied by <see cref="Color"/>. Flipping

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Limbrel.Engine;
+namespace Limbrel.Engine.Rendering;
 
 /// <summary>
 /// One shape of a sprite, already cut into triangles in the sprite's local units: its fill (one colour, or a

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Limbrel.Engine;
+namespace Limbrel.Engine.Rendering;
 
 /// <summary>
 /// Builds the ribbon of a line or trail each frame in reused buffers: points are taken to pixels, offset to both

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Limbrel.Engine.Core;
 
-namespace Limbrel.Engine;
+namespace Limbrel.Engine.Rendering;
 
 /// <summary>
 /// A ribbon behind a moving object: it records the object's world position (a new point once the object has
@@ -48,7 +49,7 @@ public sealed class TrailRenderer : Renderer
         if (count < Capacity) count++;
     }
 
-    private static float Now() => Limbrel.Engine.Time.GameTime;
+    private static float Now() => Limbrel.Engine.Core.Time.GameTime;
 
     private int Fill()
     {

@@ -1,6 +1,7 @@
 using System.Collections;
+using Limbrel.Engine.Core;
 
-namespace Limbrel.Engine;
+namespace Limbrel.Engine.Routines;
 
 internal enum RoutineWake { Frame, FixedStep }
 

@@ -1,4 +1,4 @@
-namespace Limbrel.Engine;
+namespace Limbrel.Engine.Routines;
 
 /// <summary>
 /// Small timed records stepped at a fixed interval of game time, for work that starts inside the physics step

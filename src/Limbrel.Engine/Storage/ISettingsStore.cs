@@ -1,4 +1,4 @@
-namespace Limbrel.Engine;
+namespace Limbrel.Engine.Storage;
 
 /// <summary>A persistent key/value store of 32-bit integers, floats and strings. An absent key reads as the default.</summary>
 public interface ISettingsStore : IDisposable

@@ -1,4 +1,4 @@
-namespace Limbrel.Engine;
+namespace Limbrel.Engine.Storage;
 
 /// <summary>Stored settings that live only as long as the process (headless runs, tests).</summary>
 public sealed class MemorySettingsStore : ISettingsStore

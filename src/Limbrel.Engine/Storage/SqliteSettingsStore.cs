@@ -1,6 +1,7 @@
+using Limbrel.Engine.Core;
 using Microsoft.Data.Sqlite;
 
-namespace Limbrel.Engine;
+namespace Limbrel.Engine.Storage;
 
 /// <summary>
 /// Stored settings in a SQLite file (WAL, synchronous FULL): every write, or every group of writes made

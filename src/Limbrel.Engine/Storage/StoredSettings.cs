@@ -1,4 +1,6 @@
-namespace Limbrel.Engine;
+using Limbrel.Engine.Core;
+
+namespace Limbrel.Engine.Storage;
 
 /// <summary>The stored settings of the running game (write-through; an absent key reads 0, 0.0 or "").</summary>
 public static class StoredSettings

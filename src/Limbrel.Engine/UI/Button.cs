@@ -1,4 +1,6 @@
-namespace Limbrel.Engine;
+using Limbrel.Engine.Core;
+
+namespace Limbrel.Engine.UI;
 
 /// <summary>
 /// A pressable button: <see cref="OnClick"/> fires when the pointer goes down and up on it (a press dragged

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Limbrel.Engine.Core;
 
-namespace Limbrel.Engine;
+namespace Limbrel.Engine.UI;
 
 /// <summary>How a canvas is placed.</summary>
 public enum CanvasRenderMode

@@ -1,4 +1,6 @@
-namespace Limbrel.Engine;
+using Limbrel.Engine.Core;
+
+namespace Limbrel.Engine.UI;
 
 /// <summary>
 /// Fades and locks a whole subtree: <see cref="Alpha"/> multiplies the opacity of everything under it (panels

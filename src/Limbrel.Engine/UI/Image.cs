@@ -1,6 +1,7 @@
 using System.Numerics;
+using Limbrel.Engine.Rendering;
 
-namespace Limbrel.Engine;
+namespace Limbrel.Engine.UI;
 
 /// <summary>The outline an <see cref="Image"/> draws when it has no sprite.</summary>
 public enum ImageShape { Rectangle, RoundedRect, Circle, Ring }

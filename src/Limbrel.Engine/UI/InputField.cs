@@ -1,7 +1,10 @@
 using System.Globalization;
 using System.Text;
+using Limbrel.Engine.Core;
+using Limbrel.Engine.Hosting;
+using Limbrel.Engine.Rendering;
 
-namespace Limbrel.Engine;
+namespace Limbrel.Engine.UI;
 
 /// <summary>
 /// A one-line text input. A press gives it the focus; while focused the characters typed on the keyboard are

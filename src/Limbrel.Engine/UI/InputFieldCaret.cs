@@ -1,6 +1,8 @@
 using System.Numerics;
+using Limbrel.Engine.Core;
+using Limbrel.Engine.Rendering;
 
-namespace Limbrel.Engine;
+namespace Limbrel.Engine.UI;
 
 /// <summary>The blinking caret of a focused <see cref="InputField"/>, drawn after its text (half a second on, half off).</summary>
 public sealed class InputFieldCaret : UiGraphic

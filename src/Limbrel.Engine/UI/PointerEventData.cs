@@ -1,6 +1,7 @@
 using System.Numerics;
+using Limbrel.Engine.Core;
 
-namespace Limbrel.Engine;
+namespace Limbrel.Engine.UI;
 
 /// <summary>
 /// The pointer (the mouse, standing in for the finger) as the UI hands it to widgets. Positions are window

@@ -1,6 +1,8 @@
 using System.Numerics;
+using Limbrel.Engine.Core;
+using Limbrel.Engine.Rendering;
 
-namespace Limbrel.Engine;
+namespace Limbrel.Engine.UI;
 
 /// <summary>
 /// The rectangle of a UI object inside its parent's rectangle, in reference-canvas units.

@@ -1,4 +1,8 @@
-namespace Limbrel.Engine;
+using Limbrel.Engine.Core;
+using Limbrel.Engine.Hosting;
+using Limbrel.Engine.Rendering;
+
+namespace Limbrel.Engine.UI;
 
 /// <summary>
 /// The base of widgets the player presses: it tracks hover and press, greys its graphic when not

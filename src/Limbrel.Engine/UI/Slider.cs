@@ -1,6 +1,9 @@
 using System.Numerics;
+using Limbrel.Engine.Core;
+using Limbrel.Engine.Hosting;
+using Limbrel.Engine.Rendering;
 
-namespace Limbrel.Engine;
+namespace Limbrel.Engine.UI;
 
 /// <summary>
 /// A horizontal slider with a value 0..1: pressing or dragging sets the value from the pointer's position

@@ -1,6 +1,8 @@
 using System.Numerics;
+using Limbrel.Engine.Core;
+using Limbrel.Engine.Rendering;
 
-namespace Limbrel.Engine;
+namespace Limbrel.Engine.UI;
 
 /// <summary>The default look of a <see cref="Slider"/>: a rounded track, the filled part, a round handle.</summary>
 public sealed class SliderGraphic : UiGraphic

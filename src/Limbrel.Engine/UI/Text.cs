@@ -1,4 +1,7 @@
-namespace Limbrel.Engine;
+using Limbrel.Engine.Core;
+using Limbrel.Engine.Rendering;
+
+namespace Limbrel.Engine.UI;
 
 /// <summary>
 /// A label drawn in its rectangle through the surface's text drawing: size in local units (reference pixels

@@ -1,7 +1,8 @@
 using System.Globalization;
 using System.Numerics;
+using Limbrel.Engine.Rendering;
 
-namespace Limbrel.Engine;
+namespace Limbrel.Engine.UI;
 
 /// <summary>One laid-out line: the range of the source text it shows (line feeds and the spaces a line
 /// breaks after are not counted in its width) and its width.</summary>

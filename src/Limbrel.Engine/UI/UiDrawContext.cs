@@ -1,6 +1,7 @@
 using System.Numerics;
+using Limbrel.Engine.Rendering;
 
-namespace Limbrel.Engine;
+namespace Limbrel.Engine.UI;
 
 /// <summary>
 /// What a <see cref="UiGraphic"/> draws with: the surface, and the mapping from the graphic's own rectangle

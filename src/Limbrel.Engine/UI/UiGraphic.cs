@@ -1,4 +1,7 @@
-namespace Limbrel.Engine;
+using Limbrel.Engine.Core;
+using Limbrel.Engine.Rendering;
+
+namespace Limbrel.Engine.UI;
 
 /// <summary>
 /// Something the UI draws in its object's rectangle: images, texts, and game-made graphics (override

@@ -1,6 +1,8 @@
 using System.Numerics;
+using Limbrel.Engine.Core;
+using Limbrel.Engine.Rendering;
 
-namespace Limbrel.Engine;
+namespace Limbrel.Engine.UI;
 
 /// <summary>
 /// Shows a <see cref="ParticleSystem"/> on the UI: sparkles around a HUD bar. The system sits on the same object,

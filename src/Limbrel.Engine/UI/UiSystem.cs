@@ -1,6 +1,9 @@
 using System.Numerics;
+using Limbrel.Engine.Core;
+using Limbrel.Engine.Hosting;
+using Limbrel.Engine.Rendering;
 
-namespace Limbrel.Engine;
+namespace Limbrel.Engine.UI;
 
 /// <summary>
 /// The UI layer: pointer events for widgets at the start of each frame, and drawing over the world.

@@ -1,5 +1,8 @@
 using System.Collections;
-using Limbrel.Engine;
+using Limbrel.Engine.Audio;
+using Limbrel.Engine.Core;
+using Limbrel.Engine.Routines;
+using Limbrel.Engine.Storage;
 
 namespace Tarvex.Limbrel;
 
@@ -275,7 +278,7 @@ public sealed class AudioManager : Component
         for (int step = 0; step < FadeSteps; step++)
         {
             float setting = StoredSettings.GetFloat(MusicVolumeKey);
-            float frame = global::Limbrel.Engine.Time.DeltaTime;
+            float frame = global::Limbrel.Engine.Core.Time.DeltaTime;
             if (direction >= 1)
             {
                 if (sourceAudio.Volume > setting) break;

@@ -1,4 +1,6 @@
-using Limbrel.Engine;
+using Limbrel.Engine.Audio;
+using Limbrel.Engine.Core;
+using Limbrel.Engine.Storage;
 
 namespace Tarvex.Limbrel;
 

@@ -1,7 +1,3 @@
-using System.Collections;
-using System.Numerics;
-using Limbrel.Engine;
-
 /// <summary>
 /// A general follow camera for a 2D scene: each frame it moves the main camera towards the centre of its targets
 /// and keeps the camera's centre inside the stage (half-width <see cref="xWidthLimit"/>, between the heights of
@@ -13,6 +9,12 @@ using Limbrel.Engine;
 /// The engine's cameras have no depth: the follow works in the plane, where a camera at the usual depth of −10
 /// moves exactly as it would with the depth taking part.
 /// </summary>
+using System.Collections;
+using System.Numerics;
+using Limbrel.Engine.Core;
+using Limbrel.Engine.Rendering;
+using Limbrel.Engine.Routines;
+
 public sealed class CameraRemakeFollow : Component
 {
     /// <summary>The depth the aim point carries (the camera's usual place in front of the scene).</summary>

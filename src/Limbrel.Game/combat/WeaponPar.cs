@@ -1,4 +1,6 @@
-using Limbrel.Engine;
+using Limbrel.Engine.Core;
+using Limbrel.Engine.Physics;
+using Limbrel.Engine.Rendering;
 
 namespace Tarvex.Limbrel;
 

@@ -1,5 +1,5 @@
 using System.Text.Json;
-using Limbrel.Engine;
+using Limbrel.Engine.Platform;
 
 namespace Tarvex.Limbrel;
 

@@ -1,4 +1,4 @@
-using Limbrel.Engine;
+using Limbrel.Engine.Rendering;
 
 namespace Tarvex.Limbrel;
 

@@ -1,6 +1,6 @@
 using System.Text.Json;
-using Limbrel.Engine;
 using System.Text.Json.Serialization;
+using Limbrel.Engine.Platform;
 
 namespace Tarvex.Limbrel;
 

@@ -1,5 +1,5 @@
 using System.Runtime.CompilerServices;
-using Limbrel.Engine;
+using Limbrel.Engine.Core;
 
 namespace Tarvex.Limbrel;
 

@@ -1,4 +1,7 @@
-using Limbrel.Engine;
+using Limbrel.Engine.Animation;
+using Limbrel.Engine.Core;
+using Limbrel.Engine.Rendering;
+using Limbrel.Engine.Storage;
 
 namespace Tarvex.Limbrel;
 

@@ -1,6 +1,11 @@
 using System.Collections;
 using System.Numerics;
-using Limbrel.Engine;
+using Limbrel.Engine.Core;
+using Limbrel.Engine.Physics;
+using Limbrel.Engine.Rendering;
+using Limbrel.Engine.Routines;
+using Limbrel.Engine.Storage;
+using Limbrel.Engine.UI;
 
 namespace Tarvex.Limbrel;
 

@@ -10,7 +10,7 @@ public sealed class SET_UP_START_ENEMY
 {
     public SET_UP_START_ENEMY(PlayerInfomation enemy, List<DataBaseEnemy> dataBaseEnemy, int _Round, UIGamePlayManager? ui)
     {
-        int stage = global::Limbrel.Engine.StoredSettings.GetInt(KEY_STRING.STAGE) + 1;
+        int stage = global::Limbrel.Engine.Storage.StoredSettings.GetInt(KEY_STRING.STAGE) + 1;
         var r = OpponentTable.Row(dataBaseEnemy, stage, _Round);
         if (r == null) return;
         enemy.Heath = r.HP;

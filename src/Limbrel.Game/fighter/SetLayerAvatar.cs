@@ -1,4 +1,4 @@
-using Limbrel.Engine;
+using Limbrel.Engine.Core;
 
 namespace Tarvex.Limbrel;
 

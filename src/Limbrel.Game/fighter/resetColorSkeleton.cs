@@ -1,5 +1,3 @@
-using Limbrel.Engine;
-
 namespace Tarvex.Limbrel;
 
 /// <summary>

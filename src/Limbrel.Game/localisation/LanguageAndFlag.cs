@@ -1,5 +1,9 @@
 using System.Text.Json;
-using Limbrel.Engine;
+using Limbrel.Engine.Core;
+using Limbrel.Engine.Platform;
+using Limbrel.Engine.Rendering;
+using Limbrel.Engine.Storage;
+using Limbrel.Engine.UI;
 
 namespace Tarvex.Limbrel;
 

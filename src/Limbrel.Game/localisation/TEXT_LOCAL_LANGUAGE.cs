@@ -26,7 +26,7 @@ public sealed class TEXT_LOCAL_LANGUAGE
     /// <summary>Keeps the list for a later change of language (once; lists whose labels are all gone are dropped).</summary>
     private static void Remember(IReadOnlyList<TEXT_LOCAL_LANGUAGE_INFO> txtLocal, STableData data)
     {
-        if (global::Limbrel.Engine.EngineContext.CurrentOrNull == null) return;
+        if (global::Limbrel.Engine.Core.EngineContext.CurrentOrNull == null) return;
         var list = LocalisationRunState.Current.Translated;
         // screens that are gone (a match's HUD, a menu visit) leave nothing behind
         list.RemoveAll(l => !ReferenceEquals(l.Labels, txtLocal) && !l.Labels.Any(x => x.TXT is { IsAlive: true }));

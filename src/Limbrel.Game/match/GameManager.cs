@@ -1,6 +1,10 @@
 using System.Collections;
 using System.Numerics;
-using Limbrel.Engine;
+using Limbrel.Engine.Core;
+using Limbrel.Engine.Hosting;
+using Limbrel.Engine.Rendering;
+using Limbrel.Engine.Routines;
+using Limbrel.Engine.Storage;
 
 namespace Tarvex.Limbrel;
 

@@ -1,4 +1,6 @@
-using Limbrel.Engine;
+using Limbrel.Engine.Core;
+using Limbrel.Engine.Rendering;
+using Limbrel.Engine.UI;
 
 namespace Tarvex.Limbrel;
 

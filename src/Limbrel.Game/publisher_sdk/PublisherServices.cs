@@ -1,6 +1,6 @@
 using System.Collections;
 using KelNet;
-using Limbrel.Engine;
+using Limbrel.Engine.Core;
 using VelmoraSDK.Advertising;
 
 namespace VelmoraSDK;

@@ -1,5 +1,5 @@
 using System.Diagnostics;
-using Limbrel.Engine;
+using Limbrel.Engine.Core;
 
 namespace Tarvex.Limbrel;
 

@@ -1,8 +1,8 @@
 using System.IO.Compression;
 using System.Security.Cryptography;
 using System.Text;
-using Limbrel.Engine;
-using VelmoraSDK;
+using Limbrel.Engine.Core;
+using Limbrel.Engine.Storage;
 using VelmoraSDK.Advertising;
 
 namespace Tarvex.Limbrel;

@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text;
+using Limbrel.Engine.Core;
 using Microsoft.Win32.SafeHandles;
-using Limbrel.Engine;
 
 namespace KelNet;
 

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
-using Limbrel.Engine;
+using Limbrel.Engine.Core;
+using Limbrel.Engine.Platform;
 
 namespace KelNet;
 

@@ -1,4 +1,4 @@
-using Limbrel.Engine;
+using Limbrel.Engine.Core;
 using VelmoraSDK.Singleton;
 
 namespace KelNet;

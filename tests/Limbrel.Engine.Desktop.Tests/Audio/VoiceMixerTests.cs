@@ -1,4 +1,5 @@
-using Limbrel.Engine.Desktop;
+using Limbrel.Engine.Audio;
+using Limbrel.Engine.Desktop.Audio;
 
 namespace Limbrel.Engine.Desktop.Tests.Audio;
 

@@ -1,3 +1,5 @@
+using Limbrel.Engine.Audio;
+
 namespace Limbrel.Engine.Tests.Audio;
 
 public sealed class AudioClipTests

@@ -1,3 +1,7 @@
+using Limbrel.Engine.Audio;
+using Limbrel.Engine.Core;
+using Limbrel.Engine.Hosting;
+
 namespace Limbrel.Engine.Tests.Audio;
 
 public sealed class AudioSourceTests : IDisposable

@@ -1,3 +1,5 @@
+using Limbrel.Engine.Audio.Synth;
+
 namespace Limbrel.Engine.Tests.Audio;
 
 /// <summary>Note names and chord symbols, as the song data writes them.</summary>

@@ -1,3 +1,5 @@
+using Limbrel.Engine.Audio;
+
 namespace Limbrel.Engine.Tests.Audio;
 
 /// <summary>An output that writes down what it is told, as lines like "start 1 beep 0.5 loop".</summary>

@@ -1,5 +1,6 @@
 using System.Buffers.Binary;
 using System.Text;
+using Limbrel.Engine.Audio;
 
 namespace Limbrel.Engine.Tests.Audio;
 

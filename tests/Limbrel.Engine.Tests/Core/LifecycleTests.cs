@@ -1,5 +1,7 @@
 using System.Collections;
-using Limbrel.Engine;
+using Limbrel.Engine.Core;
+using Limbrel.Engine.Hosting;
+using Limbrel.Engine.Routines;
 
 namespace Limbrel.Engine.Tests.Core;
 

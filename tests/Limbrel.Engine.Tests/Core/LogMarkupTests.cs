@@ -1,3 +1,5 @@
+using Limbrel.Engine.Core;
+
 namespace Limbrel.Engine.Tests.Core;
 
 public sealed class LogMarkupTests

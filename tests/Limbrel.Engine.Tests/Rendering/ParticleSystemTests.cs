@@ -1,5 +1,9 @@
 using System.Numerics;
-using Limbrel.Engine;
+using Limbrel.Engine.Animation;
+using Limbrel.Engine.Core;
+using Limbrel.Engine.Hosting;
+using Limbrel.Engine.Physics;
+using Limbrel.Engine.Rendering;
 
 namespace Limbrel.Engine.Tests.Rendering;
 

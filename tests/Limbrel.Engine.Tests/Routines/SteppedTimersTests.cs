@@ -1,5 +1,4 @@
-using Limbrel.Engine;
-using Xunit;
+using Limbrel.Engine.Routines;
 
 namespace Limbrel.Engine.Tests.Routines;
 

@@ -1,6 +1,5 @@
 using System.Text.Json;
 using KelNet;
-using Limbrel.Engine;
 using Limbrel.Game.Tests.Telemetry;
 using VelmoraSDK.Advertising;
 

@@ -1,5 +1,6 @@
 using KelNet;
-using Limbrel.Engine;
+using Limbrel.Engine.Core;
+using Limbrel.Engine.Storage;
 using VelmoraSDK.Advertising;
 
 namespace Limbrel.Game.Tests.Ads;

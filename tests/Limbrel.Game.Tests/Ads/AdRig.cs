@@ -1,4 +1,4 @@
-using Limbrel.Engine;
+using Limbrel.Engine.Hosting;
 using VelmoraSDK.Advertising;
 
 namespace Limbrel.Game.Tests.Ads;

@@ -1,6 +1,9 @@
 using System.Numerics;
 using System.Text.Json;
-using Limbrel.Engine;
+using Limbrel.Engine.Core;
+using Limbrel.Engine.Hosting;
+using Limbrel.Engine.Storage;
+using Limbrel.Engine.UI;
 using VelmoraSDK;
 using VelmoraSDK.Advertising;
 

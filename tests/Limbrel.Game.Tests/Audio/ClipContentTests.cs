@@ -1,4 +1,5 @@
-using Limbrel.Engine;
+using Limbrel.Engine.Audio;
+using Limbrel.Engine.Audio.Synth;
 using Tarvex.Limbrel;
 
 namespace Limbrel.Game.Tests.Audio;

@@ -1,4 +1,4 @@
-using Limbrel.Engine;
+using Limbrel.Engine.Audio.Synth;
 using Tarvex.Limbrel;
 
 namespace Limbrel.Game.Tests.Audio;

@@ -1,5 +1,6 @@
 using System.Numerics;
-using Limbrel.Engine;
+using Limbrel.Engine.Core;
+using Limbrel.Engine.Hosting;
 using Tarvex.Limbrel;
 
 namespace Limbrel.Game.Tests.Camera;

@@ -1,5 +1,6 @@
 using System.Numerics;
-using Limbrel.Engine;
+using Limbrel.Engine.Core;
+using Limbrel.Engine.Hosting;
 
 namespace Limbrel.Game.Tests.Camera;
 
@@ -8,14 +9,14 @@ public sealed class CameraRemakeFollowTests : IDisposable
 {
     private const float BaseSize = 10f;
     private readonly HeadlessHost host = new() { FrameSeconds = 0.1f };
-    private readonly Limbrel.Engine.Camera view;
+    private readonly Limbrel.Engine.Rendering.Camera view;
     private readonly CameraRemakeFollow follow;
 
     public CameraRemakeFollowTests()
     {
         host.Context.Scenes.CreateScene("follow");
-        var camObject = new GameObject("Main Camera") { Tag = Limbrel.Engine.Camera.MainCameraTag };
-        view = camObject.AddComponent<Limbrel.Engine.Camera>();
+        var camObject = new GameObject("Main Camera") { Tag = Limbrel.Engine.Rendering.Camera.MainCameraTag };
+        view = camObject.AddComponent<Limbrel.Engine.Rendering.Camera>();
         view.Aspect = 2f;
         follow = Make(stageHalfWidth: 100f, top: 50f, bottom: -50f);
         host.Frame(); // started: the stage bounds are known

@@ -1,7 +1,9 @@
 using System.Numerics;
-using Limbrel.Engine;
-using Tarvex.Limbrel;
+using Limbrel.Engine.Core;
+using Limbrel.Engine.Hosting;
+using Limbrel.Engine.Physics;
 using Limbrel.Game.Tests.Fighter;
+using Tarvex.Limbrel;
 
 namespace Limbrel.Game.Tests.Combat;
 

@@ -1,5 +1,8 @@
 using System.Text.Json;
-using Limbrel.Engine;
+using Limbrel.Engine.Core;
+using Limbrel.Engine.Rendering;
+using Limbrel.Engine.Storage;
+using Limbrel.Engine.UI;
 using Limbrel.Game.Tests.Menu;
 using Tarvex.Limbrel;
 

@@ -1,4 +1,7 @@
-using Limbrel.Engine;
+using Limbrel.Engine.Hosting;
+using Limbrel.Engine.Platform;
+using Limbrel.Engine.Storage;
+using Limbrel.Engine.UI;
 using Limbrel.Game.Tests.Menu;
 using Tarvex.Limbrel;
 

@@ -1,4 +1,5 @@
-using Limbrel.Engine;
+using Limbrel.Engine.Storage;
+using Limbrel.Engine.UI;
 using Limbrel.Game.Tests.Menu;
 using Tarvex.Limbrel;
 

@@ -1,4 +1,6 @@
-using Limbrel.Engine;
+using Limbrel.Engine.Core;
+using Limbrel.Engine.Hosting;
+using Limbrel.Engine.Rendering;
 using Tarvex.Limbrel;
 
 namespace Limbrel.Game.Tests.Data;

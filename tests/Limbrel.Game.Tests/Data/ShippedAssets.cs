@@ -1,4 +1,5 @@
-using Limbrel.Engine;
+using Limbrel.Engine.Core;
+using Limbrel.Engine.Platform;
 using Tarvex.Limbrel;
 
 namespace Limbrel.Game.Tests.Data;

@@ -1,5 +1,6 @@
 using System.Text.Json;
-using Limbrel.Engine;
+using Limbrel.Engine.Hosting;
+using Limbrel.Engine.UI;
 using Limbrel.Game.Tests.Ads;
 using Tarvex.Limbrel;
 using VelmoraSDK.Advertising;

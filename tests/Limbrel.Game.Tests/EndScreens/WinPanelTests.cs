@@ -1,4 +1,5 @@
-using Limbrel.Engine;
+using Limbrel.Engine.Storage;
+using Limbrel.Engine.UI;
 using Tarvex.Limbrel;
 
 namespace Limbrel.Game.Tests.EndScreens;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Limbrel.Engine;
 using Tarvex.Limbrel;
 
 namespace Limbrel.Game.Tests.Fighter;

@@ -1,7 +1,7 @@
 using System.Numerics;
-using Limbrel.Engine;
-using Tarvex.Limbrel;
+using Limbrel.Engine.Physics;
 using Limbrel.Game.Tests.Combat;
+using Tarvex.Limbrel;
 
 namespace Limbrel.Game.Tests.Fighter;
 

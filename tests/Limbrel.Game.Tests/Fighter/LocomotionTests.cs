@@ -1,7 +1,8 @@
 using System.Numerics;
-using Limbrel.Engine;
-using Tarvex.Limbrel;
+using Limbrel.Engine.Core;
+using Limbrel.Engine.Physics;
 using Limbrel.Game.Tests.Combat;
+using Tarvex.Limbrel;
 
 namespace Limbrel.Game.Tests.Fighter;
 

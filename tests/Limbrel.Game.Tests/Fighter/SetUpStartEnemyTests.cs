@@ -1,6 +1,6 @@
-using Limbrel.Engine;
-using Tarvex.Limbrel;
+using Limbrel.Engine.Storage;
 using Limbrel.Game.Tests.Combat;
+using Tarvex.Limbrel;
 
 namespace Limbrel.Game.Tests.Fighter;
 

@@ -1,4 +1,5 @@
-using Limbrel.Engine;
+using Limbrel.Engine.Hosting;
+using Limbrel.Engine.Storage;
 using Tarvex.Limbrel;
 
 namespace Limbrel.Game.Tests.Flow;

@@ -1,4 +1,8 @@
-using Limbrel.Engine;
+using Limbrel.Engine.Core;
+using Limbrel.Engine.Hosting;
+using Limbrel.Engine.Platform;
+using Limbrel.Engine.Storage;
+using Limbrel.Engine.UI;
 using Tarvex.Limbrel;
 
 namespace Limbrel.Game.Tests.Flow;

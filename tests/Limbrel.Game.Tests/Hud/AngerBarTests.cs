@@ -1,5 +1,3 @@
-using Tarvex.Limbrel;
-
 namespace Limbrel.Game.Tests.Hud;
 
 public sealed class AngerBarTests : HudRig

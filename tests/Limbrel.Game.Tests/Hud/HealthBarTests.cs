@@ -1,6 +1,3 @@
-using Limbrel.Engine;
-using Tarvex.Limbrel;
-
 namespace Limbrel.Game.Tests.Hud;
 
 public sealed class HealthBarTests : HudRig

@@ -1,4 +1,8 @@
-using Limbrel.Engine;
+using Limbrel.Engine.Core;
+using Limbrel.Engine.Platform;
+using Limbrel.Engine.Rendering;
+using Limbrel.Engine.Storage;
+using Limbrel.Engine.UI;
 using Limbrel.Game.Tests.Match;
 using Tarvex.Limbrel;
 using VelmoraSDK.Advertising;

@@ -1,6 +1,7 @@
-using System.Collections;
 using System.Numerics;
-using Limbrel.Engine;
+using Limbrel.Engine.Core;
+using Limbrel.Engine.Rendering;
+using Limbrel.Engine.UI;
 using Tarvex.Limbrel;
 
 namespace Limbrel.Game.Tests.Hud;

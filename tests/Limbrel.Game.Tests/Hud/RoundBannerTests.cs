@@ -1,4 +1,4 @@
-using Limbrel.Engine;
+using Limbrel.Engine.Core;
 using Limbrel.Game.Tests.Match;
 using Tarvex.Limbrel;
 

@@ -1,5 +1,8 @@
-using Limbrel.Engine;
+using Limbrel.Engine.Core;
 using Limbrel.Engine.Desktop.Text;
+using Limbrel.Engine.Hosting;
+using Limbrel.Engine.Platform;
+using Limbrel.Engine.UI;
 using Tarvex.Limbrel;
 
 namespace Limbrel.Game.Tests.Layout;

@@ -1,4 +1,6 @@
-using Limbrel.Engine;
+using Limbrel.Engine.Platform;
+using Limbrel.Engine.Storage;
+using Limbrel.Engine.UI;
 using Tarvex.Limbrel;
 
 namespace Limbrel.Game.Tests.Localisation;

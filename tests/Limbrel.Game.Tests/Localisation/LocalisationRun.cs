@@ -1,4 +1,6 @@
-using Limbrel.Engine;
+using Limbrel.Engine.Hosting;
+using Limbrel.Engine.Platform;
+using Limbrel.Engine.Storage;
 using Tarvex.Limbrel;
 
 namespace Limbrel.Game.Tests.Localisation;

@@ -1,4 +1,4 @@
-using Limbrel.Engine;
+using Limbrel.Engine.Storage;
 using Limbrel.Game.Tests.Menu;
 using Tarvex.Limbrel;
 

@@ -1,4 +1,6 @@
-using Limbrel.Engine;
+using Limbrel.Engine.Core;
+using Limbrel.Engine.Hosting;
+using Limbrel.Engine.UI;
 using Tarvex.Limbrel;
 using static Limbrel.Game.Tests.Localisation.LanguageTables;
 

@@ -1,4 +1,4 @@
-using Limbrel.Engine;
+using Limbrel.Engine.Rendering;
 using Tarvex.Limbrel;
 
 namespace Limbrel.Game.Tests.Match;

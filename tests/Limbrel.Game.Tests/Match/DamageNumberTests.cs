@@ -1,5 +1,3 @@
-using Tarvex.Limbrel;
-
 namespace Limbrel.Game.Tests.Match;
 
 /// <summary>The floating damage numbers of a running match.</summary>

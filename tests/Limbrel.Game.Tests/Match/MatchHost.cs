@@ -1,5 +1,6 @@
 using System.Text.Json;
-using Limbrel.Engine;
+using Limbrel.Engine.Hosting;
+using Limbrel.Engine.Storage;
 using Tarvex.Limbrel;
 
 namespace Limbrel.Game.Tests.Match;

@@ -1,5 +1,7 @@
 using System.Numerics;
-using Limbrel.Engine;
+using Limbrel.Engine.Core;
+using Limbrel.Engine.Hosting;
+using Limbrel.Engine.Physics;
 using Tarvex.Limbrel;
 
 namespace Limbrel.Game.Tests.Match;

@@ -1,4 +1,3 @@
-using Limbrel.Engine;
 using Tarvex.Limbrel;
 
 namespace Limbrel.Game.Tests.Match;

@@ -1,4 +1,4 @@
-using Limbrel.Engine;
+using Limbrel.Engine.Audio;
 using Limbrel.Game.Tests.Audio;
 using Tarvex.Limbrel;
 

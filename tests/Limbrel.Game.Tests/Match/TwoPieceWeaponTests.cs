@@ -1,5 +1,5 @@
 using System.Numerics;
-using Limbrel.Engine;
+using Limbrel.Engine.Storage;
 using Tarvex.Limbrel;
 
 namespace Limbrel.Game.Tests.Match;

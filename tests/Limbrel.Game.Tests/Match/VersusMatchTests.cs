@@ -1,6 +1,9 @@
 using System.Collections.Concurrent;
 using KelNet;
-using Limbrel.Engine;
+using Limbrel.Engine.Core;
+using Limbrel.Engine.Hosting;
+using Limbrel.Engine.Rendering;
+using Limbrel.Engine.Storage;
 using Tarvex.Limbrel;
 using VelmoraSDK.Advertising;
 

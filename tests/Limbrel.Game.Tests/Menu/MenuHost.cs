@@ -1,6 +1,10 @@
 using System.Numerics;
 using System.Text.Json;
-using Limbrel.Engine;
+using Limbrel.Engine.Audio;
+using Limbrel.Engine.Core;
+using Limbrel.Engine.Hosting;
+using Limbrel.Engine.Platform;
+using Limbrel.Engine.UI;
 using Limbrel.Game.Tests.Ads;
 using Tarvex.Limbrel;
 using VelmoraSDK.Advertising;

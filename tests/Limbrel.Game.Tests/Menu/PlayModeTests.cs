@@ -1,4 +1,6 @@
-using Limbrel.Engine;
+using Limbrel.Engine.Hosting;
+using Limbrel.Engine.Storage;
+using Limbrel.Engine.UI;
 using Tarvex.Limbrel;
 
 namespace Limbrel.Game.Tests.Menu;

@@ -1,5 +1,8 @@
 using System.Numerics;
-using Limbrel.Engine;
+using Limbrel.Engine.Core;
+using Limbrel.Engine.Hosting;
+using Limbrel.Engine.Storage;
+using Limbrel.Engine.UI;
 using Limbrel.Game.Tests.Match;
 using Tarvex.Limbrel;
 

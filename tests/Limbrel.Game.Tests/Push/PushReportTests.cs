@@ -1,5 +1,6 @@
 using KelNet;
-using Limbrel.Engine;
+using Limbrel.Engine.Core;
+using Limbrel.Engine.Hosting;
 using Limbrel.Game.Tests.Telemetry;
 using VelmoraSDK;
 

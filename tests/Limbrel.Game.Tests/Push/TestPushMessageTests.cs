@@ -1,5 +1,4 @@
 using KelNet;
-using Limbrel.Engine;
 using Limbrel.Game.Tests.Telemetry;
 using VelmoraSDK;
 

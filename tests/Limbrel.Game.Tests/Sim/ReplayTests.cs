@@ -92,14 +92,14 @@ public sealed class ReplayTests
     [Fact]
     public void Every_key_fits_the_frame_s_key_bits()
     {
-        var keys = Enum.GetValues<Limbrel.Engine.Key>();
+        var keys = Enum.GetValues<Limbrel.Engine.Hosting.Key>();
         Assert.True((int)keys.Max() < 128);
-        var input = new Limbrel.Engine.InputState();
-        foreach (var k in keys) if (k != Limbrel.Engine.Key.None) input.SetKey(k, true);
+        var input = new Limbrel.Engine.Hosting.InputState();
+        foreach (var k in keys) if (k != Limbrel.Engine.Hosting.Key.None) input.SetKey(k, true);
         var f = ReplayFrame.Capture(input, 0.02f);
-        var other = new Limbrel.Engine.InputState();
+        var other = new Limbrel.Engine.Hosting.InputState();
         f.Apply(other);
-        foreach (var k in keys) if (k != Limbrel.Engine.Key.None) Assert.True(other.GetKey(k), k.ToString());
+        foreach (var k in keys) if (k != Limbrel.Engine.Hosting.Key.None) Assert.True(other.GetKey(k), k.ToString());
     }
 
     public static TheoryData<string, string> Damages => new()

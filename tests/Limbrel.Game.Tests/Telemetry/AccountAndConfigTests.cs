@@ -1,5 +1,5 @@
 using KelNet;
-using Limbrel.Engine;
+using Limbrel.Engine.Storage;
 
 namespace Limbrel.Game.Tests.Telemetry;
 

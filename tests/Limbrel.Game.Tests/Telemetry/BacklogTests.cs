@@ -1,4 +1,3 @@
-using System.Text.Json;
 using KelNet;
 
 namespace Limbrel.Game.Tests.Telemetry;

@@ -1,6 +1,8 @@
 using System.Text.Json;
 using KelNet;
-using Limbrel.Engine;
+using Limbrel.Engine.Core;
+using Limbrel.Engine.Platform;
+using Limbrel.Engine.Storage;
 
 namespace Limbrel.Game.Tests.Telemetry;
 

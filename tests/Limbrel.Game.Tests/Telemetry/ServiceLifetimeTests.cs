@@ -1,5 +1,5 @@
 using KelNet;
-using Limbrel.Engine;
+using Limbrel.Engine.Core;
 
 namespace Limbrel.Game.Tests.Telemetry;
 

@@ -1,5 +1,7 @@
 using KelNet;
-using Limbrel.Engine;
+using Limbrel.Engine.Hosting;
+using Limbrel.Engine.Platform;
+using Limbrel.Engine.Storage;
 
 namespace Limbrel.Game.Tests.Telemetry;
 

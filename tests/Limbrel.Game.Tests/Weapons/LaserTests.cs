@@ -1,6 +1,4 @@
 using System.Numerics;
-using Limbrel.Engine;
-using Limbrel.Game.Tests.Combat;
 using Tarvex.Limbrel;
 
 namespace Limbrel.Game.Tests.Weapons;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Limbrel.Engine;
 using Limbrel.Game.Tests.Combat;
 using Tarvex.Limbrel;
 

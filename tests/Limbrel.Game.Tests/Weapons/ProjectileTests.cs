@@ -1,6 +1,7 @@
 using System.Numerics;
-using Limbrel.Engine;
-using Limbrel.Game.Tests.Combat;
+using Limbrel.Engine.Core;
+using Limbrel.Engine.Physics;
+using Limbrel.Engine.Rendering;
 using Tarvex.Limbrel;
 
 namespace Limbrel.Game.Tests.Weapons;

@@ -1,6 +1,6 @@
 using System.Numerics;
-using Limbrel.Engine;
-using Limbrel.Game.Tests.Combat;
+using Limbrel.Engine.Core;
+using Limbrel.Engine.Physics;
 using Tarvex.Limbrel;
 
 namespace Limbrel.Game.Tests.Weapons;

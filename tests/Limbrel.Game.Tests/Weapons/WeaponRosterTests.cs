@@ -1,4 +1,7 @@
-using Limbrel.Engine;
+using Limbrel.Engine.Core;
+using Limbrel.Engine.Hosting;
+using Limbrel.Engine.Rendering;
+using Limbrel.Engine.Storage;
 using Limbrel.Game.Tests.Match;
 using Tarvex.Limbrel;
 

@@ -1,5 +1,6 @@
-using Limbrel.Engine;
 using KelNet;
+using Limbrel.Engine.Hosting;
+using Limbrel.Engine.Storage;
 using Tarvex.Limbrel;
 
 namespace Limbrel.Soak;

@@ -1,5 +1,6 @@
 using System.Diagnostics;
-using Limbrel.Engine;
+using Limbrel.Engine.Hosting;
+using Limbrel.Engine.Storage;
 using Tarvex.Limbrel;
 
 namespace Limbrel.Soak;

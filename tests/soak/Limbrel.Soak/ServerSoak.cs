@@ -3,7 +3,8 @@ using System.Net.Http.Json;
 using System.Reflection;
 using System.Text.Json.Nodes;
 using KelNet;
-using Limbrel.Engine;
+using Limbrel.Engine.Hosting;
+using Limbrel.Engine.Storage;
 using Limbrel.Game.Tests.Telemetry;
 
 namespace Limbrel.Soak;

@@ -1,5 +1,5 @@
-using System.Diagnostics;
-using Limbrel.Engine;
+using Limbrel.Engine.Hosting;
+using Limbrel.Engine.Storage;
 
 namespace Limbrel.Soak;
 

@@ -1,5 +1,5 @@
 using KelNet;
-using Limbrel.Engine;
+using Limbrel.Engine.Hosting;
 using Limbrel.Game.Tests.Telemetry;
 using VelmoraSDK;
 

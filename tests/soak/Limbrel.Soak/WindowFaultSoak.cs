@@ -102,8 +102,8 @@ public static class WindowFaultSoak
     private static void Seed(string data)
     {
         Directory.CreateDirectory(data);
-        using (var s = new Limbrel.Engine.SqliteSettingsStore(Path.Combine(data, "settings.db"))) s.SetInt("GOLD", 1234);
-        using (new Limbrel.Engine.SqliteSettingsStore(Path.Combine(data, "settings.db"))) { }
+        using (var s = new Limbrel.Engine.Storage.SqliteSettingsStore(Path.Combine(data, "settings.db"))) s.SetInt("GOLD", 1234);
+        using (new Limbrel.Engine.Storage.SqliteSettingsStore(Path.Combine(data, "settings.db"))) { }
     }
 
     private static void RowWithoutKind(string dir) =>

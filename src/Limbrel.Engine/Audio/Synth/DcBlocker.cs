@@ -1,4 +1,4 @@
-namespace Limbrel.Engine;
+namespace Limbrel.Engine.Audio.Synth;
 
 /// <summary>
 /// A one-pole high-pass at <see cref="Cutoff"/> Hz that takes out any constant offset a mix builds up (a kick's

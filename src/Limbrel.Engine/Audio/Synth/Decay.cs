@@ -1,4 +1,4 @@
-namespace Limbrel.Engine;
+namespace Limbrel.Engine.Audio.Synth;
 
 /// <summary>exp(-t/τ) sample by sample, by one multiplication a sample instead of an exponential.</summary>
 public struct Decay

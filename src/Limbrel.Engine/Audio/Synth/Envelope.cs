@@ -1,4 +1,4 @@
-namespace Limbrel.Engine;
+namespace Limbrel.Engine.Audio.Synth;
 
 /// <summary>Attack–decay–sustain–release loudness of a note, in seconds.</summary>
 public readonly record struct Envelope(float Attack, float Decay, float Sustain, float Release)

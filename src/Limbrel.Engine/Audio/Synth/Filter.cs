@@ -1,4 +1,4 @@
-namespace Limbrel.Engine;
+namespace Limbrel.Engine.Audio.Synth;
 
 /// <summary>A state-variable filter (trapezoidal form): low-, band- and high-pass outputs from one state.</summary>
 public struct Filter

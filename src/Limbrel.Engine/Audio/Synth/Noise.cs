@@ -1,4 +1,4 @@
-namespace Limbrel.Engine;
+namespace Limbrel.Engine.Audio.Synth;
 
 /// <summary>Seeded white noise (xorshift), so every synthesized sound is the same on every run.</summary>
 public struct Noise

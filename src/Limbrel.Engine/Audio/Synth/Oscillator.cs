@@ -1,4 +1,4 @@
-namespace Limbrel.Engine;
+namespace Limbrel.Engine.Audio.Synth;
 
 /// <summary>Band-limited oscillator shapes on a phase of 0..1 (polyBLEP edges keep the highs clean).</summary>
 public struct Oscillator

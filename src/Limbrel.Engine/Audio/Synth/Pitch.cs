@@ -1,4 +1,4 @@
-namespace Limbrel.Engine;
+namespace Limbrel.Engine.Audio.Synth;
 
 /// <summary>Reads note names ("C#5", "Bb4") and chord symbols ("Am", "F", "E7", "Dsus4") as MIDI numbers.</summary>
 public static class Pitch

@@ -1,4 +1,4 @@
-namespace Limbrel.Engine;
+namespace Limbrel.Engine.Audio.Synth;
 
 /// <summary>
 /// A small room reverb (parallel damped combs into allpasses, a little different per ear). A loop played from any

@@ -1,4 +1,4 @@
-namespace Limbrel.Engine;
+namespace Limbrel.Engine.Audio.Synth;
 
 /// <summary>The format every synthesized clip is made in.</summary>
 public static class SoundFormat

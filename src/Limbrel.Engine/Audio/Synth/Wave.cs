@@ -1,4 +1,4 @@
-namespace Limbrel.Engine;
+namespace Limbrel.Engine.Audio.Synth;
 
 public enum Wave
 {

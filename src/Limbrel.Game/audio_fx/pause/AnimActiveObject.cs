@@ -1,4 +1,5 @@
-using Limbrel.Engine;
+using Limbrel.Engine.Animation;
+using Limbrel.Engine.Core;
 
 namespace Tarvex.Limbrel;
 

@@ -1,4 +1,6 @@
-using Limbrel.Engine;
+using Limbrel.Engine.Animation;
+using Limbrel.Engine.Core;
+using Limbrel.Engine.Physics;
 
 namespace Tarvex.Limbrel;
 

@@ -1,5 +1,6 @@
 using System.Collections;
-using Limbrel.Engine;
+using Limbrel.Engine.Rendering;
+using Limbrel.Engine.Routines;
 
 namespace Tarvex.Limbrel;
 

@@ -1,5 +1,5 @@
 using System.Collections;
-using Limbrel.Engine;
+using Limbrel.Engine.Routines;
 
 namespace Tarvex.Limbrel;
 

@@ -1,5 +1,3 @@
-using Limbrel.Engine;
-
 namespace Tarvex.Limbrel;
 
 /// <summary>The drawn side of a skill shared by the kinds: the base step's effects and the sprites' alpha.</summary>

@@ -1,6 +1,8 @@
 using System.Collections;
 using System.Numerics;
-using Limbrel.Engine;
+using Limbrel.Engine.Core;
+using Limbrel.Engine.Physics;
+using Limbrel.Engine.Routines;
 
 namespace Tarvex.Limbrel;
 

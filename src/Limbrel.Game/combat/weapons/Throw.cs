@@ -1,5 +1,5 @@
 using System.Numerics;
-using Limbrel.Engine;
+using Limbrel.Engine.Physics;
 
 namespace Tarvex.Limbrel;
 

@@ -1,4 +1,5 @@
-using Limbrel.Engine;
+using Limbrel.Engine.Audio;
+using Limbrel.Engine.Core;
 
 namespace Tarvex.Limbrel;
 

@@ -1,5 +1,6 @@
 using System.Buffers;
-using Limbrel.Engine;
+using Limbrel.Engine.Audio;
+using Limbrel.Engine.Audio.Synth;
 
 namespace Tarvex.Limbrel;
 

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Limbrel.Engine;
+using Limbrel.Engine.Rendering;
 
 namespace Tarvex.Limbrel;
 

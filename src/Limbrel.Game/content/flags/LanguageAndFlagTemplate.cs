@@ -1,5 +1,7 @@
 using System.Collections.Concurrent;
-using Limbrel.Engine;
+using Limbrel.Engine.Core;
+using Limbrel.Engine.Platform;
+using Limbrel.Engine.Rendering;
 
 namespace Tarvex.Limbrel;
 

@@ -1,5 +1,9 @@
 using System.Numerics;
-using Limbrel.Engine;
+using Limbrel.Engine.Animation;
+using Limbrel.Engine.Audio;
+using Limbrel.Engine.Core;
+using Limbrel.Engine.Rendering;
+using Limbrel.Engine.UI;
 
 namespace Tarvex.Limbrel;
 

@@ -1,5 +1,11 @@
 using System.Numerics;
-using Limbrel.Engine;
+using Limbrel.Engine.Animation;
+using Limbrel.Engine.Core;
+using Limbrel.Engine.Hosting;
+using Limbrel.Engine.Physics;
+using Limbrel.Engine.Rendering;
+using Limbrel.Engine.Storage;
+using Limbrel.Engine.UI;
 
 namespace Tarvex.Limbrel;
 
@@ -146,7 +152,7 @@ public static class UiMainScene
 
     private static PreviewFraming Camera()
     {
-        var go = new GameObject("Main Camera") { Tag = global::Limbrel.Engine.Camera.MainCameraTag };
+        var go = new GameObject("Main Camera") { Tag = global::Limbrel.Engine.Rendering.Camera.MainCameraTag };
         go.Transform.Position = new Vector2(0, MenuStyle.CameraY);
         var cam = go.AddComponent<Camera>();
         cam.OrthographicSize = MenuStyle.CameraSize;

@@ -1,5 +1,6 @@
 using System.Numerics;
-using Limbrel.Engine;
+using Limbrel.Engine.Core;
+using Limbrel.Engine.Rendering;
 using static Tarvex.Limbrel.WeaponPaint;
 
 namespace Tarvex.Limbrel;

@@ -1,6 +1,7 @@
 using System.Globalization;
 using KelNet;
-using Limbrel.Engine;
+using Limbrel.Engine.Core;
+using Limbrel.Engine.Storage;
 using VelmoraSDK.Singleton;
 
 namespace VelmoraSDK.Advertising;

@@ -1,6 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
-using Limbrel.Engine;
+using Limbrel.Engine.Core;
 using VelmoraSDK.Advertising;
 
 namespace VelmoraSDK;

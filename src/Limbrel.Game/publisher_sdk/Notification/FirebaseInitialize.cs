@@ -1,16 +1,17 @@
-using System.Collections;
-using System.Globalization;
-using KelNet;
-using Limbrel.Engine;
-using VelmoraSDK;
-using VelmoraSDK.Singleton;
-
 /// <summary>
 /// Starts the push services once per run. When created it has the platform check its dependencies; if they
 /// are there it starts the notifications with the device's language and time zone, routes the server's topic
 /// orders to them, stores the push token in the account once the telemetry is online (so the next session
 /// announcement carries it) and reports every push message that arrives while online.
 /// </summary>
+using System.Collections;
+using System.Globalization;
+using KelNet;
+using Limbrel.Engine.Core;
+using Limbrel.Engine.Platform;
+using VelmoraSDK;
+using VelmoraSDK.Singleton;
+
 public sealed class FirebaseInitialize : VSDK_PersistentSingleton<FirebaseInitialize>
 {
     /// <summary>A message counts as arriving while the game runs when this many real seconds (strictly more) followed the start.</summary>

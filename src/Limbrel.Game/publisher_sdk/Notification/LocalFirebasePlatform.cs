@@ -1,5 +1,4 @@
-using System.Text.Json;
-using Limbrel.Engine;
+using Limbrel.Engine.Core;
 
 namespace VelmoraSDK;
 

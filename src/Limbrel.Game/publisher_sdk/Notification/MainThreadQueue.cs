@@ -1,5 +1,5 @@
 using System.Collections.Concurrent;
-using Limbrel.Engine;
+using Limbrel.Engine.Core;
 
 namespace VelmoraSDK;
 

@@ -1,6 +1,8 @@
 using System.Globalization;
 using System.Text;
-using Limbrel.Engine;
+using Limbrel.Engine.Core;
+using Limbrel.Engine.Platform;
+using Limbrel.Engine.Storage;
 
 namespace VelmoraSDK;
 

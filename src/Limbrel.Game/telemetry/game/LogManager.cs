@@ -1,11 +1,11 @@
-using KelNet;
-using Limbrel.Engine;
-
 /// <summary>
 /// The game's telemetry calls, one per kind of log. Each obeys its server switch (a switched-off log
 /// writes a warning and sends nothing), puts the game's values in their wire form and sends the record,
 /// not important: a log made before the session has started is dropped by the connection.
 /// </summary>
+using KelNet;
+using Limbrel.Engine.Core;
+
 public static class LogManager
 {
     /// <summary>The id of the last ad view logged; all zeros until the first one of the run.</summary>

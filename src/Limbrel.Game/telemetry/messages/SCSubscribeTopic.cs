@@ -18,7 +18,7 @@ public sealed class SCSubscribeTopic : SCMessage
         void Finished(bool success, string? error)
         {
             if (!success)
-                Limbrel.Engine.Debug.LogError((wanted ? "Subscribe Error: " : "Unsubscribe Error: ")
+                Limbrel.Engine.Core.Debug.LogError((wanted ? "Subscribe Error: " : "Unsubscribe Error: ")
                                               + VelmoraSDK.PushLimits.Cut(error, VelmoraSDK.PushLimits.ShownErrorChars));
             new CSSubscribeTopicRsp(topic, wanted, success).Send(false);
         }

@@ -1,4 +1,7 @@
-using Limbrel.Engine;
+using Limbrel.Engine.Core;
+using Limbrel.Engine.Rendering;
+using Limbrel.Engine.Storage;
+using Limbrel.Engine.UI;
 
 namespace Tarvex.Limbrel;
 

@@ -1,6 +1,8 @@
 using System.Collections.Concurrent;
 using System.Numerics;
-using Limbrel.Engine;
+using Limbrel.Engine.Core;
+using Limbrel.Engine.Physics;
+using Limbrel.Engine.Rendering;
 
 namespace Tarvex.Limbrel;
 

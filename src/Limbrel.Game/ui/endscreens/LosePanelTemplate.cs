@@ -1,5 +1,8 @@
 using System.Numerics;
-using Limbrel.Engine;
+using Limbrel.Engine.Animation;
+using Limbrel.Engine.Core;
+using Limbrel.Engine.Rendering;
+using Limbrel.Engine.UI;
 using L = Tarvex.Limbrel.EndScreenLayout;
 
 namespace Tarvex.Limbrel;

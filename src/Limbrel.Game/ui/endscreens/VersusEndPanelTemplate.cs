@@ -1,6 +1,7 @@
 using System.Numerics;
-using Limbrel.Engine;
-using L = Tarvex.Limbrel.EndScreenLayout;
+using Limbrel.Engine.Core;
+using Limbrel.Engine.Rendering;
+using Limbrel.Engine.UI;
 
 namespace Tarvex.Limbrel;
 

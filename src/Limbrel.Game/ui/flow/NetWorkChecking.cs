@@ -1,4 +1,4 @@
-using Limbrel.Engine;
+using Limbrel.Engine.Platform;
 
 namespace Tarvex.Limbrel;
 

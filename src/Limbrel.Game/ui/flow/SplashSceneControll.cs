@@ -1,5 +1,8 @@
 using System.Collections;
-using Limbrel.Engine;
+using Limbrel.Engine.Audio;
+using Limbrel.Engine.Core;
+using Limbrel.Engine.Routines;
+using Limbrel.Engine.Storage;
 
 namespace Tarvex.Limbrel;
 

@@ -1,5 +1,9 @@
 using System.Collections;
-using Limbrel.Engine;
+using Limbrel.Engine.Audio;
+using Limbrel.Engine.Core;
+using Limbrel.Engine.Routines;
+using Limbrel.Engine.Storage;
+using Limbrel.Engine.UI;
 
 namespace Tarvex.Limbrel;
 

@@ -1,10 +1,12 @@
-using Limbrel.Engine;
-
 /// <summary>
 /// One side's anger bar: the fill follows the anger, the bar and two glow effects take the rising colour while
 /// anger grows and the falling colour while it drains, and the gold sparkles (<see cref="par1"/>) burst on when the
 /// bar fills while rising and go off once it falls to a tenth.
 /// </summary>
+using Limbrel.Engine.Core;
+using Limbrel.Engine.Rendering;
+using Limbrel.Engine.UI;
+
 public sealed class AngryBar : Component
 {
     public ParticleSystem? par1, par2, par3;

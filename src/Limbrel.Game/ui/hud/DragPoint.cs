@@ -1,11 +1,14 @@
-using System.Numerics;
-using Limbrel.Engine;
-
 /// <summary>
 /// Lets the first touch of a scene anywhere start the stick there: while enabled it keeps <see cref="point"/>'s
 /// anchored position in <see cref="rect"/>; on the first frame a touch begins it moves the point under the finger
 /// and hands the stick its finger-down step. It acts once per lifetime.
 /// </summary>
+using System.Numerics;
+using Limbrel.Engine.Core;
+using Limbrel.Engine.Hosting;
+using Limbrel.Engine.Rendering;
+using Limbrel.Engine.UI;
+
 public sealed class DragPoint : Component
 {
     public RectTransform? point;

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
-using Limbrel.Engine;
+using Limbrel.Engine.Core;
+using Limbrel.Engine.UI;
 
 namespace Tarvex.Limbrel;
 

@@ -1,7 +1,3 @@
-using System.Numerics;
-using Limbrel.Engine;
-using Tarvex.Limbrel;
-
 /// <summary>
 /// The on-screen stick. The finger (the mouse) goes down anywhere in the stick's zone; with
 /// <see cref="SnapsToFinger"/> the base and the knob jump there, otherwise the press counts as a drag. Dragging
@@ -14,6 +10,12 @@ using Tarvex.Limbrel;
 /// The direction ring <see cref="JoystickBaseRotation"/> shows only while the finger is down. All positions are
 /// anchored positions in the zone's own units (the base, knob, point and ring are children of the zone).
 /// </summary>
+using System.Numerics;
+using Limbrel.Engine.Core;
+using Limbrel.Engine.Hosting;
+using Limbrel.Engine.UI;
+using Tarvex.Limbrel;
+
 public sealed class SimpleJoystick : Component, IPointerDownHandler, IDragHandler, IPointerUpHandler
 {
     /// <summary>How far the knob may be from the press point, per axis, in world units.</summary>

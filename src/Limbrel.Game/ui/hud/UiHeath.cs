@@ -1,13 +1,17 @@
-using System.Collections;
-using System.Globalization;
-using System.Numerics;
-using Limbrel.Engine;
-
 /// <summary>
 /// A floating damage number from the match manager's pool: "-30" in the given colour at a world point, pushed
 /// upwards once by its own rigid body (a force, not an impulse) so it drifts up, and handed back to the pool
 /// (deactivated) after half a second of game time.
 /// </summary>
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using Limbrel.Engine.Core;
+using Limbrel.Engine.Physics;
+using Limbrel.Engine.Rendering;
+using Limbrel.Engine.Routines;
+using Limbrel.Engine.UI;
+
 public sealed class UiHeath : Component
 {
     public const float ShowSeconds = 0.5f;

@@ -1,5 +1,5 @@
-using Limbrel.Engine;
 using System.Globalization;
+using Limbrel.Engine.Storage;
 
 namespace Tarvex.Limbrel;
 

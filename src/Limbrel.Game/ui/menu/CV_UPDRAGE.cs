@@ -1,4 +1,5 @@
-using Limbrel.Engine;
+using Limbrel.Engine.Rendering;
+using Limbrel.Engine.UI;
 
 namespace Tarvex.Limbrel;
 

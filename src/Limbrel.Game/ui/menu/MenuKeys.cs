@@ -1,4 +1,6 @@
-using Limbrel.Engine;
+using Limbrel.Engine.Core;
+using Limbrel.Engine.Hosting;
+using Limbrel.Engine.UI;
 
 namespace Tarvex.Limbrel;
 

@@ -1,6 +1,11 @@
 using System.Collections;
 using System.Globalization;
-using Limbrel.Engine;
+using Limbrel.Engine.Animation;
+using Limbrel.Engine.Core;
+using Limbrel.Engine.Rendering;
+using Limbrel.Engine.Routines;
+using Limbrel.Engine.Storage;
+using Limbrel.Engine.UI;
 using VelmoraSDK.Advertising;
 
 namespace Tarvex.Limbrel;

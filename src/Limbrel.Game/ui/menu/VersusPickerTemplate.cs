@@ -1,5 +1,7 @@
 using System.Numerics;
-using Limbrel.Engine;
+using Limbrel.Engine.Core;
+using Limbrel.Engine.Rendering;
+using Limbrel.Engine.UI;
 
 namespace Tarvex.Limbrel;
 

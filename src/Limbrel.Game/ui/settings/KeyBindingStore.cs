@@ -1,5 +1,7 @@
 using System.Text.Json;
-using Limbrel.Engine;
+using Limbrel.Engine.Core;
+using Limbrel.Engine.Hosting;
+using Limbrel.Engine.Storage;
 
 namespace Tarvex.Limbrel;
 

@@ -1,5 +1,8 @@
 using System.Globalization;
-using Limbrel.Engine;
+using Limbrel.Engine.Animation;
+using Limbrel.Engine.Core;
+using Limbrel.Engine.Hosting;
+using Limbrel.Engine.UI;
 
 namespace Tarvex.Limbrel;
 

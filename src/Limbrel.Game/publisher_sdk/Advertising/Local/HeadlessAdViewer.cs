@@ -1,4 +1,5 @@
-using Limbrel.Engine;
+using Limbrel.Engine.Hosting;
+using Limbrel.Engine.UI;
 
 namespace VelmoraSDK.Advertising;
 

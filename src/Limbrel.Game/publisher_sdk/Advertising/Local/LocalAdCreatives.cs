@@ -1,5 +1,6 @@
 using System.Numerics;
-using Limbrel.Engine;
+using Limbrel.Engine.Rendering;
+using Limbrel.Engine.UI;
 
 namespace VelmoraSDK.Advertising;
 

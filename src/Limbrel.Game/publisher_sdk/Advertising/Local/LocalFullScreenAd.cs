@@ -1,6 +1,8 @@
 using System.Globalization;
 using System.Numerics;
-using Limbrel.Engine;
+using Limbrel.Engine.Core;
+using Limbrel.Engine.Rendering;
+using Limbrel.Engine.UI;
 
 namespace VelmoraSDK.Advertising;
 

@@ -1,5 +1,5 @@
 using System.Globalization;
-using Limbrel.Engine;
+using Limbrel.Engine.Core;
 
 namespace VelmoraSDK.Advertising;
 

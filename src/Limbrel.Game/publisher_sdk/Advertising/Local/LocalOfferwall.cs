@@ -1,5 +1,6 @@
 using System.Globalization;
-using Limbrel.Engine;
+using Limbrel.Engine.Core;
+using Limbrel.Engine.UI;
 
 namespace VelmoraSDK.Advertising;
 

@@ -1,3 +1,7 @@
+using Limbrel.Engine.Core;
+using Limbrel.Engine.Routines;
+using Limbrel.Engine.UI;
+
 namespace Limbrel.Engine;
 
 /// <summary>
