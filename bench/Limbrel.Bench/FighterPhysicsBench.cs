@@ -38,7 +38,7 @@ public static class FighterPhysicsBench
         public Transform PlayerChest = null!, EnemyChest = null!;
 
         public void Steer() => Host.Axes(MathF.Sign(EnemyChest.Position.X - PlayerChest.Position.X), 0f);
-        public float Health => Player.heath + Enemy.heath;
+        public float Health => Player.Heath + Enemy.Heath;
         public void Dispose() => Host.Dispose();
     }
 
@@ -75,7 +75,7 @@ public static class FighterPhysicsBench
         fight.Host.Frame();
         foreach (var f in new[] { player, enemy })
         {
-            f.heath = f.curHeath = 1e6f;
+            f.Heath = f.curHeath = 1e6f;
             f.PlayerType = PLAYER_TYPE.MOVER;
         }
         _ = new PHYSIC_LAYER(false);

@@ -6,7 +6,7 @@ namespace Tarvex.Limbrel;
 /// </summary>
 internal static class MatchState
 {
-    public static GAME_TYPER Current => GameManager.Instance?.gameType ?? GAME_TYPER.NOMARL;
+    public static GAME_TYPER Current => GameManager.Instance?.GameType ?? GAME_TYPER.NOMARL;
 
     public static bool Fighting => Current == GAME_TYPER.NOMARL;
 }

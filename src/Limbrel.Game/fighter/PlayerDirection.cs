@@ -42,7 +42,8 @@ public sealed class PlayerDirection : Component
     public float fScale;
     public float timeDC = 0.15f;
     public float _timeDC;
-    public WEAPON_TYPE weaponType = WEAPON_TYPE.RANGE;
+    // the setter takes the first weapon piece's type and sets the mirror distances from it: read it through WeaponType
+    private WEAPON_TYPE weaponType = WEAPON_TYPE.RANGE;
 
     /// <summary>
     /// Template: the downward lean of the root's motion while the fighter stands (added to the direction for the
@@ -120,7 +121,7 @@ public sealed class PlayerDirection : Component
         // a decided round holds both roots; the player's revival holds the root of the fighter getting up, so its
         // balance stands it up where it lay instead of levering it off the floor
         if (g is GAME_TYPER.LOSE_ROUND or GAME_TYPER.WIN_ROUND or GAME_TYPER.WIN or GAME_TYPER.LOSE or GAME_TYPER.WAIT_ROUND
-            || (g == GAME_TYPER.REVIAL_PLAYER && p.isPlayer && p.playerType == PLAYER_TYPE.DEATH))
+            || (g == GAME_TYPER.REVIAL_PLAYER && p.isPlayer && p.PlayerType == PLAYER_TYPE.DEATH))
         {
             rb.Velocity = Vector2.Zero;
             rb.AngularVelocity = 0f;
@@ -144,13 +145,13 @@ public sealed class PlayerDirection : Component
         }
         else
         {
-            if (p.playerType != PLAYER_TYPE.MOVER) return;
+            if (p.PlayerType != PLAYER_TYPE.MOVER) return;
             d = p.isPlayer ? FromJoystick() : p.secondPlayer ? FromSecondPlayer() : ComputerDirection();
             lean = sinkBias;
         }
 
         direction = d;
-        if (g != GAME_TYPER.REVIVAL && p.playerType == PLAYER_TYPE.MOVER) speedPlus = 1f;
+        if (g != GAME_TYPER.REVIVAL && p.PlayerType == PLAYER_TYPE.MOVER) speedPlus = 1f;
 
         float dt = Time.FixedDeltaTime;
         if (_timeDC > 0f)
@@ -181,7 +182,7 @@ public sealed class PlayerDirection : Component
         stunBras /= 1.4f;
         if (stunBras > 1f) return;
 
-        if (p.playerType == PLAYER_TYPE.STOP)
+        if (p.PlayerType == PLAYER_TYPE.STOP)
         {
             rb.Velocity = Vector2.Zero;
             return;
@@ -256,7 +257,7 @@ public sealed class PlayerDirection : Component
     private Vector2 BreakStandOff(Vector2 d, Vector2 towards, float dist)
     {
         var gm = GameManager.Instance;
-        float health = (gm?.player?.heath ?? 0f) + (gm?.enemy?.heath ?? 0f);
+        float health = (gm?.player?.Heath ?? 0f) + (gm?.enemy?.Heath ?? 0f);
         bool stickAtRest = Input.GetAxis("Horizontal") == 0f && Input.GetAxis("Vertical") == 0f;
         if (standOffSeconds <= 0f || health != standOffHealth || dist > directionMirrorMax + 1f || !stickAtRest)
         {

@@ -18,7 +18,9 @@ namespace Tarvex.Limbrel;
 public sealed class PlayerInfomation : Component, IDeath
 {
     // ---- set in the fighter template ----
-    public float heath = 100f;
+    // health, motion state, profile, anger and hit marker are private: their properties run the rules that go with a
+    // change, and the one deliberate way past the health setter is ResetHeath
+    private float heath = 100f;
     public float attrack = 10f;
     public bool isPlayer;
     /// <summary>
@@ -41,19 +43,19 @@ public sealed class PlayerInfomation : Component, IDeath
     public Transform? posHeath;
     public Transform? bodyCameraFolllow;
     public List<Weapon> _weapon = new();
-    public PLAYER_TYPE playerType;
+    private PLAYER_TYPE playerType;
     public AI_DATA_ENEMY? dataAiEnemy;
     /// <summary>Body sprites tinted with the fighter's colour.</summary>
     public List<SpriteRenderer> renderBodyColor = new();
     /// <summary>The skeleton overlay a hit flashes.</summary>
     public List<SpriteRenderer> renderSkeleton = new();
-    public AI_ENEMY_TYPE aiType;
+    private AI_ENEMY_TYPE aiType;
     public bool isAngry;
     public int round;
 
     // ---- run-time state ----
     public bool isUseAngry;
-    public bool isDCDirection;
+    private bool isDCDirection;
     public int intDirection = 1;
     public float curHeath;
     public bool isJump;
@@ -61,7 +63,7 @@ public sealed class PlayerInfomation : Component, IDeath
     private bool reborning;
     public float timeAttrack;
     public Vector2 posHeadRight, posHeadLeft;
-    public float angry;
+    private float angry;
     public float timeAiCoundown;
     public float check = 1f;
 
@@ -102,6 +104,12 @@ public sealed class PlayerInfomation : Component, IDeath
             if (MatchState.Fighting) PlayerType = PLAYER_TYPE.DEATH;
         }
     }
+
+    /// <summary>
+    /// Writes the health straight, past the setter's dead-fighter gate and its death rules: how the rebirth and the
+    /// revival give a fallen fighter its health back, and how a template gives a fighter its first health.
+    /// </summary>
+    public void ResetHeath(float value) => heath = value;
 
     public float Attrack { get => attrack; set => attrack = value; }
     public bool IsPlayer => isPlayer;
@@ -466,7 +474,7 @@ public sealed class PlayerInfomation : Component, IDeath
         }
         Angry = 0f;
         intDirection = 1;
-        heath = curHeath;
+        ResetHeath(curHeath);
         gm?.UiGame?.HeathBarReBorn(curHeath, isPlayer);
         reborning = false;
         // the fallen fighter's rebirth ends after the flash, the other's 0.35 s earlier: only the one that ends last
@@ -485,9 +493,9 @@ public sealed class PlayerInfomation : Component, IDeath
     {
         var gm = GameManager.Instance;
         if (gm == null) yield break;
-        gm.gameType = GAME_TYPER.REVIAL_PLAYER;
+        gm.SetGameTypeWithoutEntryAction(GAME_TYPER.REVIAL_PLAYER);
         // the health the video promised is there at once: the bar shows it full while the fighter gets up
-        heath = curHeath;
+        ResetHeath(curHeath);
         gm.UiGame?.HeathBarFull(true);
         var enemy = gm.enemy;
         if (enemy != null) enemy.PlayerType = PLAYER_TYPE.MOVER;
@@ -506,7 +514,7 @@ public sealed class PlayerInfomation : Component, IDeath
         gm.SetRebornEffect(true, false);
         _ = new PHYSIC_LAYER(false);
         yield return OneSecond;
-        gm.gameType = GAME_TYPER.NOMARL;
+        gm.SetGameTypeWithoutEntryAction(GAME_TYPER.NOMARL);
         gm.IdleCharacter(PLAYER_TYPE.MOVER);
     }
 

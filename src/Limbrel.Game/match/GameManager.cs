@@ -67,9 +67,10 @@ public sealed class GameManager : Component
 
     public bool isNewRound;
     public bool isRevival;
-    public int round = 1;
-    /// <summary>The match state; the fighters' revival routine stores into it directly (no entry action).</summary>
-    public GAME_TYPER gameType = GAME_TYPER.NOMARL;
+    // the raw round and match state are read and written here only: everyone else goes through Round and GameType
+    // (or, for the state, SetGameTypeWithoutEntryAction)
+    private int round = 1;
+    private GAME_TYPER gameType = GAME_TYPER.NOMARL;
     /// <summary>The match is a two-player match (read from the stored "VERSUS_MODE" when the scene is enabled).</summary>
     public bool isVersus;
     public int indexUiHeath;
@@ -153,6 +154,13 @@ public sealed class GameManager : Component
             }
         }
     }
+
+    /// <summary>
+    /// Stores a match state without running its entry action. The round's start and the revival move between
+    /// <see cref="GAME_TYPER.NOMARL"/> and <see cref="GAME_TYPER.REVIAL_PLAYER"/> this way (nothing is decided, so
+    /// nothing may fade, score or open a panel); a preview scene or a test poses a state the same way.
+    /// </summary>
+    public void SetGameTypeWithoutEntryAction(GAME_TYPER value) => gameType = value;
 
     /// <summary>A round or the match is decided: the music fades down and the joystick goes away.</summary>
     private void EndFight()
@@ -349,7 +357,7 @@ public sealed class GameManager : Component
     {
         isNewRound = false;
         IdleCharacter(PLAYER_TYPE.MOVER);
-        gameType = GAME_TYPER.NOMARL;
+        SetGameTypeWithoutEntryAction(GAME_TYPER.NOMARL);
         _ = new PHYSIC_LAYER(false);
         uiGame?.ActJoyStick(true);
     }

@@ -177,7 +177,7 @@ public static class HeadlessMatch
 
     /// <summary>What a replay keeps of a match's end: the result and both fighters' health to the bit.</summary>
     public static ReplayEnd EndOf(MatchOutcome o, GameManager? m) =>
-        new(o.Finished, o.PlayerWon, o.PlayerRounds, o.EnemyRounds, m?.player?.heath ?? 0f, m?.enemy?.heath ?? 0f);
+        new(o.Finished, o.PlayerWon, o.PlayerRounds, o.EnemyRounds, m?.player?.Heath ?? 0f, m?.enemy?.Heath ?? 0f);
 
     /// <summary>Opens the session and waits (in real time, at most a few seconds) for the server's welcome.</summary>
     private static void StartTelemetry(HeadlessHost host, string url)

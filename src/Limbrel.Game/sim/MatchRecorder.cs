@@ -73,7 +73,7 @@ public sealed class MatchRecorder
     {
         recording = null;
         r.End = new ReplayEnd(true, gm.GameType == GAME_TYPER.WIN, gm.player?.Round ?? 0, gm.enemy?.Round ?? 0,
-            gm.player?.heath ?? 0f, gm.enemy?.heath ?? 0f);
+            gm.player?.Heath ?? 0f, gm.enemy?.Heath ?? 0f);
         try
         {
             Directory.CreateDirectory(folder);

@@ -50,10 +50,10 @@ public sealed class MatchTally
     {
         if (gm?.player == null || gm.enemy == null) return;
         // the walk back to the start marks ends in the waiting state: the next round's clock starts there
-        if (gm.gameType == GAME_TYPER.WAIT_ROUND && lastState != GAME_TYPER.WAIT_ROUND) fightSeconds = gapSeconds = 0;
-        lastState = gm.gameType;
-        bool fighting = gm.gameType == GAME_TYPER.NOMARL
-            && gm.player.playerType == PLAYER_TYPE.MOVER && gm.enemy.playerType == PLAYER_TYPE.MOVER;
+        if (gm.GameType == GAME_TYPER.WAIT_ROUND && lastState != GAME_TYPER.WAIT_ROUND) fightSeconds = gapSeconds = 0;
+        lastState = gm.GameType;
+        bool fighting = gm.GameType == GAME_TYPER.NOMARL
+            && gm.player.PlayerType == PLAYER_TYPE.MOVER && gm.enemy.PlayerType == PLAYER_TYPE.MOVER;
         if (hitThisFrame) gapSeconds = 0;
         hitThisFrame = false;
         if (fighting)
@@ -66,7 +66,7 @@ public sealed class MatchTally
             if (view is { } v && (PartlyOutside(gm.player, v) || PartlyOutside(gm.enemy, v))) OutOfViewSeconds += frameSeconds;
             HighestHead = MathF.Max(HighestHead, MathF.Max(HeadHeight(gm.player), HeadHeight(gm.enemy)));
         }
-        bool pDown = gm.player.heath <= 0f, eDown = gm.enemy.heath <= 0f;
+        bool pDown = gm.player.Heath <= 0f, eDown = gm.enemy.Heath <= 0f;
         if ((pDown && !playerDown) || (eDown && !enemyDown))
         {
             KillSeconds.Add(fightSeconds);

@@ -47,7 +47,7 @@ public sealed class ReplayPlayer
         Done = true;
         var gm = GameManager.Instance;
         var end = new ReplayEnd(gm != null && (gm.GameType == GAME_TYPER.WIN || gm.GameType == GAME_TYPER.LOSE), gm?.GameType == GAME_TYPER.WIN,
-            gm?.player?.Round ?? 0, gm?.enemy?.Round ?? 0, gm?.player?.heath ?? 0f, gm?.enemy?.heath ?? 0f);
+            gm?.player?.Round ?? 0, gm?.enemy?.Round ?? 0, gm?.player?.Heath ?? 0f, gm?.enemy?.Heath ?? 0f);
         Identical = end.SameAs(replay.End);
         output.WriteLine(end.HealthLine);
         output.WriteLine(Identical

@@ -60,7 +60,7 @@ public sealed class CombatRig : IDisposable
         go.SetActive(false);
         var p = go.AddComponent<PlayerInfomation>();
         p.isPlayer = isPlayer;
-        p.heath = health;
+        p.ResetHeath(health);
         p.attrack = attack;
         p.curHeath = health;
         go.SetActive(true);

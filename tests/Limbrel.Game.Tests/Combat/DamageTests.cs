@@ -30,7 +30,7 @@ public sealed class DamageTests
         w.isUserSkill = skill;
         CombatRig.Touch(w, target);
         rig.Host.Frame();
-        Assert.Equal(100f - damage, victim.heath, 3);
+        Assert.Equal(100f - damage, victim.Heath, 3);
         Assert.True(attacker.isDetecsion);
     }
 
@@ -52,10 +52,10 @@ public sealed class DamageTests
         var target = rig.Target(victim, STRINGNAME.TagHead, 1f, new Vector2(5f, 5f));
         var w = rig.Piece(attacker);
         rig.Host.Frame();
-        victim.heath = 100f; // after the player's start, which takes the health of its upgrade level
+        victim.Heath = 100f; // after the player's start, which takes the health of its upgrade level
         CombatRig.Touch(w, target);
         rig.Host.Frame();
-        Assert.Equal(100f - attack, victim.heath, 3);
+        Assert.Equal(100f - attack, victim.Heath, 3);
         Assert.Equal(shown != null, number.ActiveSelf);
         if (shown != null) Assert.Equal(shown, text.Value);
     }
@@ -76,12 +76,12 @@ public sealed class DamageTests
         rig.Host.Frame();
         CombatRig.Touch(w, a);
         rig.Host.Frame();
-        Assert.Equal(90f, first.heath, 3);
+        Assert.Equal(90f, first.Heath, 3);
         CombatRig.Away(w);
         rig.Host.Frames(stepsApart - 1);
         CombatRig.Touch(w, b);
         rig.Host.Frame();
-        Assert.Equal(damaged ? 90f : 100f, second.heath, 3);
+        Assert.Equal(damaged ? 90f : 100f, second.Heath, 3);
     }
 
     [Fact]
@@ -102,12 +102,12 @@ public sealed class DamageTests
         rig.Host.Frames(2);
         CombatRig.Touch(w, target);
         rig.Host.Frame();
-        Assert.Equal(100f, victim.heath);
+        Assert.Equal(100f, victim.Heath);
         CombatRig.Away(w);
         rig.Host.Frames(7);
         CombatRig.Touch(w, target);
         rig.Host.Frame();
-        Assert.Equal(90f, victim.heath, 3);
+        Assert.Equal(90f, victim.Heath, 3);
     }
 
     [Theory]
@@ -123,17 +123,17 @@ public sealed class DamageTests
         var target = rig.Target(victim, STRINGNAME.TagBody, 1f, new Vector2(5f, 5f));
         var w = rig.Piece(attacker);
         rig.Host.Frame();
-        rig.Manager.gameType = state;
+        rig.Manager.SetGameTypeWithoutEntryAction(state);
         CombatRig.Touch(w, target);
         rig.Host.Frame();
-        Assert.Equal(100f, victim.heath);
+        Assert.Equal(100f, victim.Heath);
         Assert.True(w.TimeCollision < 0);
-        rig.Manager.gameType = GAME_TYPER.NOMARL;
+        rig.Manager.SetGameTypeWithoutEntryAction(GAME_TYPER.NOMARL);
         CombatRig.Away(w);
         rig.Host.Frame();
         CombatRig.Touch(w, target);
         rig.Host.Frame();
-        Assert.Equal(90f, victim.heath, 3);
+        Assert.Equal(90f, victim.Heath, 3);
     }
 
     [Fact]
@@ -150,9 +150,9 @@ public sealed class DamageTests
         rig.Host.Frame();
         rig.Host.FrameSeconds = 1f / 60f;
         rig.Host.Frames(30);
-        Assert.InRange(attacker.angry, 10f, 20f);
+        Assert.InRange(attacker.Angry, 10f, 20f);
         rig.Host.Frames(40);
-        Assert.Equal(30f, attacker.angry, 3);
+        Assert.Equal(30f, attacker.Angry, 3);
     }
 
     [Theory]
@@ -164,8 +164,8 @@ public sealed class DamageTests
         var victim = rig.Bare(false);
         var target = rig.Target(victim, STRINGNAME.TagBody, part, new Vector2(5f, 5f));
         target.GetComponent<DameIn>()!.dameIn(18f, Vector2.Zero, false, true);
-        Assert.Equal(100f - dealt, victim.heath, 3);
-        Assert.True(victim.isDCDirection);
+        Assert.Equal(100f - dealt, victim.Heath, 3);
+        Assert.True(victim.IsDCDirection);
     }
 
     [Fact]
@@ -191,7 +191,7 @@ public sealed class DamageTests
             fist.Transform.Position = new Vector2(-50f, 30f);
             rig.Host.Frame();
         }
-        Assert.Equal(90f, victim.heath, 3);
+        Assert.Equal(90f, victim.Heath, 3);
     }
 
     [Theory]

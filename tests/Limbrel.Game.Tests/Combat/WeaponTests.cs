@@ -59,7 +59,7 @@ public sealed class WeaponTests
         w.UseSkillNomarl();
         Assert.Equal(drains ? -1 : 1, f.intDirection);
         Assert.Equal(angerSkill, f.isUseAngry);
-        Assert.Equal(full ? 100f : 0f, f.angry);
+        Assert.Equal(full ? 100f : 0f, f.Angry);
     }
 
     [Fact]
@@ -102,7 +102,7 @@ public sealed class WeaponTests
         Assert.All(w.rds, r => Assert.Equal(new Color(1f, 1f, 1f, 128f / 255f), r.Color));
         CombatRig.Touch(w, target);
         rig.Host.Frames(2);
-        Assert.Equal(100f, victim.heath);
+        Assert.Equal(100f, victim.Heath);
         CombatRig.Away(w);
         rig.Host.Frame();
         w.UseSkillNomarl();
@@ -114,7 +114,7 @@ public sealed class WeaponTests
         rig.Host.Frames(8);
         CombatRig.Touch(w, target);
         rig.Host.Frames(2);
-        Assert.True(victim.heath < 100f);
+        Assert.True(victim.Heath < 100f);
     }
 
     [Theory]

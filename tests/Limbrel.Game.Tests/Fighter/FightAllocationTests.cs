@@ -28,7 +28,7 @@ public sealed class FightAllocationTests
         enemy.AiType = AI_ENEMY_TYPE.HARD;
         enemy.PlayerDirection!.WeaponType = WEAPON_TYPE.MELE;
         arena.Host.Frame();
-        foreach (var f in new[] { player, enemy }) f.heath = f.curHeath = 1e6f;
+        foreach (var f in new[] { player, enemy }) f.Heath = f.curHeath = 1e6f;
         FighterArena.Release(player, enemy);
         var pChest = player.bodyCameraFolllow!;
         var eChest = enemy.bodyCameraFolllow!;
@@ -47,14 +47,14 @@ public sealed class FightAllocationTests
         // hits, flashes, anger fills and the solver's contacts every frame; one-off growth (the solver's contact
         // pool reaching a new most, lazy statics) shows in one window only, a cost per hit or per step in every one
         long quietest = long.MaxValue;
-        float before = player.heath + enemy.heath;
+        float before = player.Heath + enemy.Heath;
         for (int w = 0; w < 5; w++)
         {
             long a0 = GC.GetAllocatedBytesForCurrentThread();
             Frames(250);
             quietest = Math.Min(quietest, GC.GetAllocatedBytesForCurrentThread() - a0);
         }
-        Assert.True(before - (player.heath + enemy.heath) > 500f, "too few blows landed: the fight measures nothing");
+        Assert.True(before - (player.Heath + enemy.Heath) > 500f, "too few blows landed: the fight measures nothing");
         Assert.Equal(0, quietest);
     }
 }

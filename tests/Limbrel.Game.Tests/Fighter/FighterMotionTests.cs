@@ -101,7 +101,7 @@ public sealed class FighterMotionTests
         a.Host.Frames(5);
         FighterArena.Release(f);
         a.Host.Frames(100);
-        f.CaculationDame(f.heath + 1f, Vector2.Zero, false);
+        f.CaculationDame(f.Heath + 1f, Vector2.Zero, false);
         Assert.Equal(PLAYER_TYPE.DEATH, f.PlayerType);
         a.Host.Frames(100);
         Assert.All(f.body, b => Assert.False(b.Enabled));

@@ -9,19 +9,27 @@ namespace Limbrel.Game.Tests.Fighter;
 public sealed class FighterStateTests
 {
     [Theory]
-    // health before, value written, health after, fighter dies
-    [InlineData(100f, 50f, 50f, false)]
-    [InlineData(100f, 0f, 0f, true)]
-    [InlineData(100f, -5f, -5f, true)]
-    [InlineData(0f, 50f, 0f, false)]
-    [InlineData(-3f, 80f, -3f, false)]
-    public void The_health_setter_ignores_writes_once_health_is_at_or_below_zero(float before, float value, float after, bool dies)
+    // health before, value written, through the setter (else the reset that the rebirth and revival use), health
+    // after, fighter dies (and the sides are switched apart)
+    [InlineData(100f, 50f, true, 50f, false)]
+    [InlineData(100f, 0f, true, 0f, true)]
+    [InlineData(100f, -5f, true, -5f, true)]
+    [InlineData(0f, 50f, true, 0f, false)]
+    [InlineData(-3f, 80f, true, -3f, false)]
+    [InlineData(0f, 120f, false, 120f, false)]
+    [InlineData(-3f, 80f, false, 80f, false)]
+    [InlineData(100f, 0f, false, 0f, false)]
+    public void The_health_setter_ignores_writes_once_health_is_at_or_below_zero_and_the_reset_writes_past_it(
+        float before, float value, bool throughSetter, float after, bool dies)
     {
         using var rig = new CombatRig();
         var f = rig.Bare(false, health: before);
-        f.Heath = value;
-        Assert.Equal(after, f.heath);
+        Physics2D.IgnoreLayerCollision(GameLayers.Player, GameLayers.Enemy, false);
+        if (throughSetter) f.Heath = value;
+        else f.ResetHeath(value);
+        Assert.Equal(after, f.Heath);
         Assert.Equal(dies, f.PlayerType == PLAYER_TYPE.DEATH);
+        Assert.Equal(dies, Physics2D.GetIgnoreLayerCollision(GameLayers.Player, GameLayers.Enemy));
     }
 
     [Fact]
@@ -31,11 +39,11 @@ public sealed class FighterStateTests
         var f = rig.Bare(false);
         Physics2D.IgnoreLayerCollision(GameLayers.Player, GameLayers.Enemy, false);
         f.CaculationDame(100f, Vector2.Zero, false);
-        Assert.Equal(0f, f.heath);
+        Assert.Equal(0f, f.Heath);
         Assert.True(Physics2D.GetIgnoreLayerCollision(GameLayers.Player, GameLayers.Enemy));
         Assert.Equal(PLAYER_TYPE.DEATH, f.PlayerType);
         f.CaculationDame(30f, Vector2.Zero, false);
-        Assert.Equal(0f, f.heath);
+        Assert.Equal(0f, f.Heath);
     }
 
     [Fact]
@@ -43,7 +51,7 @@ public sealed class FighterStateTests
     {
         using var rig = new CombatRig();
         var f = rig.Bare(true);
-        rig.Manager.gameType = GAME_TYPER.WIN_ROUND;
+        rig.Manager.SetGameTypeWithoutEntryAction(GAME_TYPER.WIN_ROUND);
         f.Heath = 0f;
         Assert.True(Physics2D.GetIgnoreLayerCollision(GameLayers.PlayerWeapon, GameLayers.Enemy));
         Assert.NotEqual(PLAYER_TYPE.DEATH, f.PlayerType);
@@ -58,7 +66,7 @@ public sealed class FighterStateTests
         using var rig = new CombatRig();
         var f = rig.Bare(false);
         f.CaculationDame(dame, Vector2.Zero, false);
-        Assert.Equal(after, f.heath, 3);
+        Assert.Equal(after, f.Heath, 3);
     }
 
     [Fact]
@@ -68,7 +76,7 @@ public sealed class FighterStateTests
         var f = rig.Bare(false);
         f.PlayerType = PLAYER_TYPE.DEATH;
         f.CaculationDame(10f, Vector2.Zero, false);
-        Assert.Equal(100f, f.heath);
+        Assert.Equal(100f, f.Heath);
     }
 
     [Fact]
@@ -78,9 +86,9 @@ public sealed class FighterStateTests
         var f = rig.Bare(false);
         f.Heath = 0f;
         rig.Host.RunSeconds(1.9f);
-        Assert.Equal(GAME_TYPER.NOMARL, rig.Manager.gameType);
+        Assert.Equal(GAME_TYPER.NOMARL, rig.Manager.GameType);
         rig.Host.RunSeconds(0.2f);
-        Assert.Equal(GAME_TYPER.WIN_ROUND, rig.Manager.gameType);
+        Assert.Equal(GAME_TYPER.WIN_ROUND, rig.Manager.GameType);
     }
 
     [Fact]
@@ -92,10 +100,10 @@ public sealed class FighterStateTests
         var w = rig.Piece(f);
         f.PlayerType = PLAYER_TYPE.MOVER;
         rig.Host.Frames(10);
-        Assert.Equal(10f, f.angry, 3); // 60 / 60 per frame, whatever the frame time
+        Assert.Equal(10f, f.Angry, 3); // 60 / 60 per frame, whatever the frame time
         Assert.False(f.isAngry);
         rig.Host.Frames(90);
-        Assert.Equal(100f, f.angry, 3);
+        Assert.Equal(100f, f.Angry, 3);
         Assert.True(f.isAngry);
         Assert.Equal(new Vector2(w.scaleAngry, w.scaleAngry), w.Transform.LocalScale);
         Assert.Equal(1, f.intDirection);
@@ -116,15 +124,15 @@ public sealed class FighterStateTests
         Assert.Equal(-1, f.intDirection);
         Assert.True(f.isUseAngry);
         rig.Host.RunSeconds(1f);
-        Assert.InRange(f.angry, 45f, 55f);
+        Assert.InRange(f.Angry, 45f, 55f);
         rig.Host.RunSeconds(1.1f);
         Assert.False(f.isAngry);
         Assert.False(f.isUseAngry);
         Assert.Equal(1, f.intDirection);
         Assert.Equal(Vector2.One, w.Transform.LocalScale);
-        float left = f.angry;
+        float left = f.Angry;
         rig.Host.Frames(10);
-        Assert.Equal(left, f.angry); // no drain below zero, and no passive gain in this profile
+        Assert.Equal(left, f.Angry); // no drain below zero, and no passive gain in this profile
     }
 
     [Theory]
@@ -144,7 +152,7 @@ public sealed class FighterStateTests
         rig.Host.Frame();
         for (int i = 0; i < hits; i++) f.ActionAngryPlus();
         rig.Host.Frames(frames);
-        Assert.Equal(after, f.angry, 3);
+        Assert.Equal(after, f.Angry, 3);
         Assert.Equal(frames >= 100 ? 0 : hits, f.RunningAngerGains);
     }
 
@@ -161,7 +169,7 @@ public sealed class FighterStateTests
         f.GameObject.SetActive(false);
         f.GameObject.SetActive(true);
         rig.Host.Frames(20);
-        Assert.Equal(2.5f, f.angry, 3);
+        Assert.Equal(2.5f, f.Angry, 3);
         Assert.Equal(0, f.RunningAngerGains);
     }
 
@@ -185,7 +193,7 @@ public sealed class FighterStateTests
 
         f.Angry = 100f; // a second fade, cut short when the round is decided
         rig.Host.Frames(3);
-        rig.Manager.gameType = GAME_TYPER.WIN_ROUND;
+        rig.Manager.SetGameTypeWithoutEntryAction(GAME_TYPER.WIN_ROUND);
         rig.Host.Frames(5);
         Assert.Equal(0.04f, glow.Color.A, 4);
         Assert.Equal(0, f.RunningGlowFades);
@@ -203,14 +211,14 @@ public sealed class FighterStateTests
         f.Angry = 100f;
         w.UseSkillNomarl();
         rig.Host.RunSeconds(1f);
-        Assert.InRange(f.angry, 40f, 60f);
+        Assert.InRange(f.Angry, 40f, 60f);
         w.timeAngryReduce = 20f; // drain slowly while the gain arrives
         f.ActionAngryPlus();
         rig.Host.RunSeconds(1.1f);
-        Assert.InRange(f.angry, 97f, 100f);
+        Assert.InRange(f.Angry, 97f, 100f);
         Assert.Equal(-1, f.intDirection);
         rig.Host.RunSeconds(1f);
-        Assert.InRange(f.angry, 90f, 99f); // still spending: the full bar did not restart the fill
+        Assert.InRange(f.Angry, 90f, 99f); // still spending: the full bar did not restart the fill
     }
 
     [Fact]
@@ -223,7 +231,7 @@ public sealed class FighterStateTests
         f.AiType = AI_ENEMY_TYPE.EASY;
         f.PlayerType = PLAYER_TYPE.STOP;
         rig.Host.Frames(30);
-        Assert.Equal(0f, f.angry);
+        Assert.Equal(0f, f.Angry);
         Assert.Equal(0, w.Skills);
     }
 
@@ -236,10 +244,10 @@ public sealed class FighterStateTests
         var w = rig.Counting(f);
         f.AiType = AI_ENEMY_TYPE.NORMAL;
         f.PlayerType = PLAYER_TYPE.STOP;
-        rig.Manager.gameType = GAME_TYPER.WAIT_ROUND;
+        rig.Manager.SetGameTypeWithoutEntryAction(GAME_TYPER.WAIT_ROUND);
         rig.Host.Frames(5);
         Assert.Equal(0, w.Skills);
-        rig.Manager.gameType = GAME_TYPER.NOMARL;
+        rig.Manager.SetGameTypeWithoutEntryAction(GAME_TYPER.NOMARL);
         f.PlayerType = PLAYER_TYPE.MOVER;
         rig.Host.Frame();
         Assert.Equal(1, w.Skills);

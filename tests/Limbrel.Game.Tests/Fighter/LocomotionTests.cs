@@ -119,7 +119,7 @@ public sealed class LocomotionTests
         var w = rig.Counting(d.Fighter);
         w.weaponType = WEAPON_TYPE.RANGE;
         d.Direction.WeaponType = WEAPON_TYPE.MELE;
-        Assert.Equal(WEAPON_TYPE.RANGE, d.Direction.weaponType);
+        Assert.Equal(WEAPON_TYPE.RANGE, d.Direction.WeaponType);
         Assert.Equal(MIRRO_DISTANCE.MidleDistance, d.Direction.directionMirrorMin);
         Assert.Equal(MIRRO_DISTANCE.MaxDistance, d.Direction.directionMirrorMax);
     }
@@ -257,7 +257,7 @@ public sealed class LocomotionTests
     {
         using var rig = new CombatRig();
         var d = new Driver(rig, true, 5f);
-        rig.Manager.gameType = state;
+        rig.Manager.SetGameTypeWithoutEntryAction(state);
         d.Root.Velocity = new Vector2(3f, 0f);
         rig.Host.Axes(1f, 0f);
         var at = d.Root.Position;
@@ -270,7 +270,7 @@ public sealed class LocomotionTests
     {
         using var rig = new CombatRig();
         var d = new Driver(rig, false, -3f);
-        rig.Manager.gameType = GAME_TYPER.REVIAL_PLAYER;
+        rig.Manager.SetGameTypeWithoutEntryAction(GAME_TYPER.REVIAL_PLAYER);
         rig.Host.Frame();
         Assert.Equal(new Vector2(1f, 0f), d.Direction.direction);
     }
@@ -284,7 +284,7 @@ public sealed class LocomotionTests
         mark.Transform.Position = new Vector2(-30f, 0f); // left of the root at x = -20
         rig.Manager.boxCheck[0] = mark;
         d.Direction.targetPlayer = d.Root.Transform;
-        rig.Manager.gameType = GAME_TYPER.REVIVAL;
+        rig.Manager.SetGameTypeWithoutEntryAction(GAME_TYPER.REVIVAL);
         var x0 = d.Root.Position.X;
         rig.Host.Frames(10);
         Assert.Equal(-1f, d.Direction.direction.X);
@@ -318,6 +318,6 @@ public sealed class ComputerStandOffTests
         Assert.True(closeSince >= 0f, "the computer never came close");
         Assert.InRange(steppedBackAt - closeSince, FighterTemplate.StandOffSeconds - 0.05f, FighterTemplate.StandOffSeconds + 0.1f);
         Assert.True(cameAgainAt > 0f, "the computer never came again");
-        Assert.Equal(100f, m.Player.heath);
+        Assert.Equal(100f, m.Player.Heath);
     }
 }

@@ -20,7 +20,7 @@ public sealed class RebirthTests
         rig.Host.Frames(50);
         f.CaculationDame(500f, Vector2.Zero, false);
         rig.Host.RunSeconds(2.5f);
-        Assert.Equal(GAME_TYPER.WIN_ROUND, rig.Manager.gameType);
+        Assert.Equal(GAME_TYPER.WIN_ROUND, rig.Manager.GameType);
         Assert.InRange(HeadHeight(f), -1f, 2f);
         f.curHeath = 120f;
         var pelvis = FighterArena.Part(f, "Pelvis");
@@ -33,11 +33,11 @@ public sealed class RebirthTests
         Assert.All(f.lowerFoot, t => Assert.False(t.Enabled));
         rig.Host.RunSeconds(0.5f);
         Assert.All(f.lowerFoot, t => Assert.True(t.Enabled));
-        Assert.Equal(GAME_TYPER.WIN_ROUND, rig.Manager.gameType); // the rebirth flash is still showing
+        Assert.Equal(GAME_TYPER.WIN_ROUND, rig.Manager.GameType); // the rebirth flash is still showing
         rig.Host.RunSeconds(0.4f);
-        Assert.Equal(GAME_TYPER.REVIVAL, rig.Manager.gameType);
-        Assert.Equal(120f, f.heath);
-        Assert.Equal(0f, f.angry);
+        Assert.Equal(GAME_TYPER.REVIVAL, rig.Manager.GameType);
+        Assert.Equal(120f, f.Heath);
+        Assert.Equal(0f, f.Angry);
         rig.Host.RunSeconds(2f);
         Assert.InRange(HeadHeight(f), 2.6f, 4f);
         Assert.InRange(pelvis.Position.X, x0 - 1.5f, x0 + 1.5f); // the rebirth jump lifts it clear of the ground first
@@ -56,17 +56,17 @@ public sealed class RebirthTests
         rig.Host.Frames(50);
         p.CaculationDame(500f, Vector2.Zero, false);
         rig.Host.RunSeconds(2.5f);
-        Assert.Equal(GAME_TYPER.LOSE_ROUND, rig.Manager.gameType);
+        Assert.Equal(GAME_TYPER.LOSE_ROUND, rig.Manager.GameType);
         p.StartRoutine(p.playerRevival());
-        Assert.Equal(GAME_TYPER.REVIAL_PLAYER, rig.Manager.gameType);
+        Assert.Equal(GAME_TYPER.REVIAL_PLAYER, rig.Manager.GameType);
         Assert.Equal(PLAYER_TYPE.MOVER, e.PlayerType);
         rig.Host.RunSeconds(0.4f);
         Assert.Equal(PLAYER_TYPE.STOP, e.PlayerType);
         rig.Host.RunSeconds(2.2f);
-        Assert.Equal(p.curHeath, p.heath);
-        Assert.Equal(GAME_TYPER.REVIAL_PLAYER, rig.Manager.gameType);
+        Assert.Equal(p.curHeath, p.Heath);
+        Assert.Equal(GAME_TYPER.REVIAL_PLAYER, rig.Manager.GameType);
         rig.Host.RunSeconds(2f);
-        Assert.Equal(GAME_TYPER.NOMARL, rig.Manager.gameType);
+        Assert.Equal(GAME_TYPER.NOMARL, rig.Manager.GameType);
         Assert.Equal(PLAYER_TYPE.MOVER, p.PlayerType);
         Assert.Equal(PLAYER_TYPE.MOVER, e.PlayerType);
         Assert.False(Physics2D.GetIgnoreLayerCollision(GameLayers.Player, GameLayers.Enemy));

@@ -29,10 +29,10 @@ public sealed class SetUpStartEnemyTests
         StoredSettings.SetInt(KEY_STRING.STAGE, stored);
         var e = rig.Bare(false, health: 100f, attack: 10f);
         _ = new SET_UP_START_ENEMY(e, Rows(), round, null);
-        Assert.Equal(hp, e.heath);
+        Assert.Equal(hp, e.Heath);
         Assert.Equal(hp, e.curHeath);
         Assert.Equal(atk, e.attrack);
-        Assert.Equal(ai, e.aiType);
+        Assert.Equal(ai, e.AiType);
     }
 
     [Fact]
@@ -42,9 +42,9 @@ public sealed class SetUpStartEnemyTests
         int last = OpponentTable.LastStage(tables.Databases);
         using var m = new Match.MatchHost(settings: () => StoredSettings.SetInt(KEY_STRING.STAGE, last + 9));
         var row = tables.Databases.Single(r => r.STAGE == last && r.ROUND == 1);
-        Assert.Equal(row.HP, m.Enemy.heath);
+        Assert.Equal(row.HP, m.Enemy.Heath);
         Assert.Equal(row.HP, m.Enemy.curHeath);
-        Assert.Equal(row.AI_ENEMY, m.Enemy.aiType);
+        Assert.Equal(row.AI_ENEMY, m.Enemy.AiType);
         Assert.Equal($"STAGE : {last + 10}", m.Hud.txtStage!.Value);
     }
 
@@ -53,7 +53,7 @@ public sealed class SetUpStartEnemyTests
     {
         // the rebirth restores the full health: left at 0 it would bring the opponent back dead to every hit
         using var m = new Match.MatchHost(t => t.databases.Clear());
-        Assert.Equal(FighterTemplate.StartHealth, m.Enemy.heath);
+        Assert.Equal(FighterTemplate.StartHealth, m.Enemy.Heath);
         Assert.Equal(FighterTemplate.StartHealth, m.Enemy.curHeath);
     }
 
@@ -64,7 +64,7 @@ public sealed class SetUpStartEnemyTests
         var e = rig.Bare(false, health: 100f);
         e.Heath = 0f;
         _ = new SET_UP_START_ENEMY(e, Rows(), 2, null);
-        Assert.Equal(0f, e.heath);
+        Assert.Equal(0f, e.Heath);
         Assert.Equal(95f, e.curHeath);
         Assert.Equal(9f, e.attrack);
     }

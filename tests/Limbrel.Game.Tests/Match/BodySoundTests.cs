@@ -27,11 +27,11 @@ public sealed class BodySoundTests
         m.Host.Axes(1f, 0f);
         sound.Calls.Clear();
         int hits = 0;
-        float before = m.Player.heath + m.Enemy.heath;
+        float before = m.Player.Heath + m.Enemy.Heath;
         for (int i = 0; i < 6 * 50 && m.Gm.GameType == GAME_TYPER.NOMARL; i++)
         {
             m.Host.Frame();
-            float now = m.Player.heath + m.Enemy.heath;
+            float now = m.Player.Heath + m.Enemy.Heath;
             if (now < before) hits++;
             before = now;
         }

@@ -15,13 +15,13 @@ public sealed class DamageNumberTests
         m.Script.Until("the banner starts the first fight", m.FightOn, 8f);
         m.Host.Axes(1f, 0f);
         var seen = new HashSet<string>();
-        float before = m.Player.heath + m.Enemy.heath, lost = 0f;
+        float before = m.Player.Heath + m.Enemy.Heath, lost = 0f;
         for (int i = 0; i < 8 * 50; i++)
         {
             m.Host.Frame();
             foreach (var n in m.Gm.uiHeath)
                 if (n.GameObject.ActiveInHierarchy) seen.Add(n.txtPro!.Value);
-            float now = m.Player.heath + m.Enemy.heath;
+            float now = m.Player.Heath + m.Enemy.Heath;
             lost += before - now;
             before = now;
         }

@@ -19,7 +19,7 @@ public sealed class RevivalStandUpTests
         var lay = pelvis.Position;
         m.TakeRevival();
         m.Host.Frame();
-        Assert.Equal(m.Player.curHeath, m.Player.heath);
+        Assert.Equal(m.Player.curHeath, m.Player.Heath);
         var bar = m.Hud.imgBarHeathPlayer!;
         float highest = float.MinValue, farthest = 0f, lowestBar = 1f;
         while (m.Gm.GameType == GAME_TYPER.REVIAL_PLAYER)

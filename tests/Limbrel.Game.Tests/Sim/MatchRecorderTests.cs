@@ -57,7 +57,7 @@ public sealed class MatchRecorderTests
                 }
                 Assert.NotNull(recorder.LastSaved);
                 var gm = GameManager.Instance!;
-                live = new ReplayEnd(true, gm.GameType == GAME_TYPER.WIN, gm.player!.Round, gm.enemy!.Round, gm.player.heath, gm.enemy.heath);
+                live = new ReplayEnd(true, gm.GameType == GAME_TYPER.WIN, gm.player!.Round, gm.enemy!.Round, gm.player.Heath, gm.enemy.Heath);
                 recorded = Replay.Load(Path.Combine(dir.FullName, MatchRecorder.FolderName, MatchRecorder.LastName));
             }
             Assert.True(recorded.End.SameAs(live));

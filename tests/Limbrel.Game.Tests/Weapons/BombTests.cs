@@ -87,7 +87,7 @@ public sealed class BombTests
         at.Transform.Position = new Vector2(0f, 8f);
         rig.Manager.SetUpExplosionBomb(STRINGNAME.LayerBullet_PLAYER_Collision_BackGround, ExplosionBomb.AnimNormal, at.Transform, 50f);
         rig.Host.Frames(5);
-        Assert.Equal(100f - parts * 50f / ExplosionBomb.DamageShare, victim.heath, 3);
+        Assert.Equal(100f - parts * 50f / ExplosionBomb.DamageShare, victim.Heath, 3);
     }
 
     [Theory]
@@ -106,7 +106,7 @@ public sealed class BombTests
         at.Transform.Position = new Vector2(0f, 8f);
         rig.Manager.SetUpExplosionBomb(STRINGNAME.LayerBullet_PLAYER_Collision_BackGround, animation, at.Transform, 50f);
         rig.Host.Frames(5);
-        Assert.Equal(hurt, victim.heath < 100f);
+        Assert.Equal(hurt, victim.Heath < 100f);
     }
 
     [Fact]

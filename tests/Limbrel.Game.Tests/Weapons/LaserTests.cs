@@ -99,15 +99,15 @@ public sealed class LaserTests
         float y0 = body.Position.Y;
         w.UseSkillNomarl();
         var hits = new List<float>();
-        float before = victim.heath;
+        float before = victim.Heath;
         const int frames = 240;
         for (int i = 0; i < frames; i++)
         {
             // the arm swings: the barrel sweeps 10 degrees up and down across the body
             w.Transform.Rotation = -90f + 10f * MathF.Sin(i * 0.15f);
             rig.Host.Frame();
-            if (victim.heath < before) hits.Add(before - victim.heath);
-            before = victim.heath;
+            if (victim.Heath < before) hits.Add(before - victim.Heath);
+            before = victim.Heath;
         }
         Assert.InRange(body.Position.Y - y0, -0.05f, 0.05f);
         Assert.InRange(MathF.Abs(body.Velocity.Y), 0f, 0.05f);
@@ -146,15 +146,15 @@ public sealed class LaserTests
         var body = rig.Rig.Target(victim, STRINGNAME.TagPart, FighterTemplate.ShinDamage, muzzle + new Vector2(3f, 0f));
         w.UseSkillNomarl();
         var hits = new List<float>();
-        float before = victim.heath;
+        float before = victim.Heath;
         const int frames = 240;
         for (int i = 0; i < frames; i++)
         {
             // the body sways in and out of the beam's path, so the end strikes it afresh many times
             body.Transform.Position = muzzle + new Vector2(3f, i % 4 < 2 ? 0f : 1.5f);
             rig.Host.Frame();
-            if (victim.heath < before) hits.Add(before - victim.heath);
-            before = victim.heath;
+            if (victim.Heath < before) hits.Add(before - victim.Heath);
+            before = victim.Heath;
         }
         Assert.InRange(hits.Count, 3, frames / LaserGunWeapon.BurnPaceSteps + 1);
         Assert.All(hits, h => Assert.True(h >= 1f, $"a burn of {h}"));

@@ -103,10 +103,10 @@ public sealed class MeleeSkillTests
         var target = rig.Rig.Target(victim, STRINGNAME.TagHead, 1f, new Vector2(5f, 5f));
         var w = rig.Rig.Piece(attacker, Katanas);
         rig.Host.RunSeconds(seconds);
-        victim.heath = 100f;
+        victim.Heath = 100f;
         CombatRig.Touch(w, target);
         rig.Host.Frames(2);
-        Assert.Equal(100f - damage, victim.heath, 3);
+        Assert.Equal(100f - damage, victim.Heath, 3);
     }
 
     [Fact]

@@ -51,7 +51,7 @@ public sealed class ProjectileTests
         rig.Host.Frame();
         Assert.True(ended);
         Assert.True(struck);
-        Assert.Equal(93f, owner.heath, 3);
+        Assert.Equal(93f, owner.Heath, 3);
         // the dart weighs nothing: any speed the piece has is the projectile's push
         float speed = piece.Velocity.Length();
         if (pushed) Assert.True(speed > 0.01f, $"a plain weapon is pushed, speed {speed}");
@@ -126,7 +126,7 @@ public sealed class ProjectileTests
         rig.Host.Frames(3);
         Assert.Equal(Bubbles.StartScale, bubble.Transform.LocalScale.X);
         Assert.Equal(1 << LayerMask.NameToLayer(STRINGNAME.LayerBullet_ENEMY_Trigger_BackGround), bubble.waterEffect!.CollisionLayerMask);
-        Assert.Equal(100f, victim.heath); // it touches a part and does nothing to it
+        Assert.Equal(100f, victim.Heath); // it touches a part and does nothing to it
         bubble.Explosion();
         var alphas = new List<float>();
         for (int i = 0; i < 40 && !bubble.waterEffect.GameObject.ActiveSelf; i++)

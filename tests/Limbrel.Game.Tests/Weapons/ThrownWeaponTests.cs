@@ -115,7 +115,7 @@ public sealed class ThrownWeaponTests
             rig.Host.Frame();
             w.TimeCollision = pacing;
         }
-        Assert.Equal(100f - hits * 10f * 1.5f, victim.heath, 3);
+        Assert.Equal(100f - hits * 10f * 1.5f, victim.Heath, 3);
     }
 
     [Fact]
@@ -137,6 +137,6 @@ public sealed class ThrownWeaponTests
             w.Transform.Position = new Vector2(-3f, 10f);
             rig.Host.Frame();
         }
-        Assert.Equal(100f - 3 * 10f, victim.heath, 3);
+        Assert.Equal(100f - 3 * 10f, victim.Heath, 3);
     }
 }

@@ -111,7 +111,7 @@ public static class FighterTemplate
         root.AddComponent<FighterFacing>().sign = f;
         var info = root.AddComponent<PlayerInfomation>();
         info.isPlayer = isPlayer;
-        info.heath = StartHealth;
+        info.ResetHeath(StartHealth);
         // full health too, so a fighter the tables leave alone is still reborn alive
         info.curHeath = StartHealth;
         info.attrack = StartAttack;

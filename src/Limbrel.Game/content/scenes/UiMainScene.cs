@@ -61,7 +61,7 @@ public static class UiMainScene
                 var gm = GameManager.Instance;
                 if (gm?.player == null || gm.enemy == null || gm.uiGame == null) return;
                 gm.uiGame.AnimRound?.GameObject.SetActive(false);
-                gm.gameType = GAME_TYPER.LOSE; // the banner stays away
+                gm.SetGameTypeWithoutEntryAction(GAME_TYPER.LOSE); // the banner stays away
                 gm.player.Round = 1;
                 gm.enemy.Round = 2;
                 gm.uiGame.ActiveUiVersusEnd(false);
