@@ -44,6 +44,7 @@ public sealed class RaylibSurface : IRenderSurface, IDisposable
         Rlgl.DisableBackfaceCulling();
         triangles.Clear();
         (buffers ??= new GlTriangleBuffers()).BeginFrame();
+        text?.BeginFrame();
         raylibPending = true;
     }
 

@@ -159,6 +159,54 @@ public class TextCacheTests
     }
 
     [Fact]
+    public void Textures_of_texts_that_came_and_went_are_released_however_many_there_were()
+    {
+        // a match's passing texts, one new each frame (damage numbers, counts), under a title drawn throughout
+        const int idle = 60, frames = 400;
+        var textures = new FakeTextures();
+        using var cache = new TextCache(Fonts.Engine, textures, textureIdleFrames: idle);
+        for (var f = 0; f < frames; f++)
+        {
+            cache.BeginFrame();
+            cache.GetDrawTexture("VS COMPUTER", 40f, true, "en", 0f, out _);
+            cache.GetDrawTexture($"-{f}", 33f, true, "en", 240f, out _);
+        }
+        var held = textures.Uploaded.Where(t => !t.Released).ToList();
+        Assert.Equal(frames + 1, textures.Uploaded.Count);
+        Assert.InRange(held.Count, 2, idle + TextTuning.TextureSweepFrames + 1);
+        Assert.Equal(held.Sum(t => (long)t.Width * t.Height * 4), cache.TextureBytes);
+        Assert.False(textures.Uploaded[0].Released); // the title, drawn every frame, keeps its texture
+    }
+
+    [Fact]
+    public void An_idle_texture_is_released_but_measuring_and_scaled_drawing_count_as_they_should()
+    {
+        const int idle = 60;
+        var textures = new FakeTextures();
+        using var cache = new TextCache(Fonts.Engine, textures, textureIdleFrames: idle);
+        cache.BeginFrame();
+        var score = cache.GetDrawTexture("Gold 120", 40f, true, "en", 0f, out _);
+        var zoomed = cache.GetDrawTexture("-12", 33f, true, "en", 0f, out _);
+        for (var f = 1; f <= idle + TextTuning.TextureSweepFrames; f++)
+        {
+            cache.BeginFrame();
+            cache.GetLayout("Gold 120", 40f, true, "en");  // measured, never drawn: that holds no texture
+            // drawn at passing sizes from its first texture, scaled: that texture is in use
+            cache.GetDrawTexture("-12", 33f + (f % 2 == 0 ? 0.1f : 0.2f), true, "en", 0f, out var k);
+            Assert.NotEqual(1f, k);
+        }
+        Assert.Null(score.Texture);
+        Assert.True(textures.Uploaded[0].Released);
+        Assert.False(textures.Uploaded[1].Released);
+        Assert.Same(textures.Uploaded[1], zoomed.Texture);
+        Assert.Equal(2, cache.Count);                        // the layouts stay
+        var again = cache.GetDrawTexture("Gold 120", 40f, true, "en", 0f, out _);
+        Assert.Same(score, again);
+        Assert.Same(textures.Uploaded[^1], again.Texture);   // drawn again: uploaded again
+        Assert.Equal(3, textures.Uploaded.Count);
+    }
+
+    [Fact]
     public void Clearing_releases_every_texture()
     {
         var textures = new FakeTextures();

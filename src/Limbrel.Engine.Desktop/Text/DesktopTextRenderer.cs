@@ -21,6 +21,9 @@ public sealed class DesktopTextRenderer : ITextRenderer, IDisposable
 
     public TextCache Cache => cache;
 
+    /// <summary>A frame begins: textures of texts not drawn for a while are let go (see <see cref="TextCache.BeginFrame"/>).</summary>
+    public void BeginFrame() => cache.BeginFrame();
+
     /// <summary>The language used when a style names none (the game's text language).</summary>
     public string UiLanguage { get; set; } = "en";
 

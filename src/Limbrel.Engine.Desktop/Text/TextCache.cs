@@ -4,7 +4,11 @@ namespace Limbrel.Engine.Desktop.Text;
 /// Laid-out texts and their textures by (text, size, bold, language, wrap width), so a label drawn every
 /// frame is shaped, rasterized and uploaded once. Measuring fills the same entries without uploading.
 /// The least recently used entries go (and their textures are released) when the cache holds more than
-/// <see cref="MaxEntries"/> texts or <see cref="MaxTextureBytes"/> of texture pixels. Not thread-safe:
+/// <see cref="MaxEntries"/> texts or <see cref="MaxTextureBytes"/> of texture pixels. A texture not drawn for
+/// <see cref="TextureIdleFrames"/> frames is released as well (its layout stays): the texts of a match come and
+/// go (each damage number, score and count, a panel popping in at a new size each frame), and kept until the
+/// limits pushed them out they held tens of megabytes of the GL driver's memory. The host counts the frames
+/// with <see cref="BeginFrame"/>; a cache that is never told of a frame keeps its textures. Not thread-safe:
 /// one cache per drawing thread.
 /// </summary>
 public sealed class TextCache : IDisposable
@@ -28,6 +32,7 @@ public sealed class TextCache : IDisposable
         public IReadOnlyList<SkiaSharp.SKRectI> Bands { get; internal set; } = [];
         public int Padding { get; internal set; }
         internal long TextureBytes;
+        internal long LastDrawnFrame;
         internal LinkedListNode<Entry>? Node;
     }
 
@@ -46,19 +51,36 @@ public sealed class TextCache : IDisposable
 
     public int MaxEntries { get; }
     public long MaxTextureBytes { get; }
+    public int TextureIdleFrames { get; }
+    private long frame;
 
     public int Count => entries.Count;
     public long TextureBytes { get; private set; }
     public int Uploads { get; private set; }
 
     public TextCache(TextLayoutEngine engine, ITextTextureFactory textures,
-        int maxEntries = TextTuning.CacheMaxEntries, long maxTextureBytes = TextTuning.CacheMaxTextureBytes)
+        int maxEntries = TextTuning.CacheMaxEntries, long maxTextureBytes = TextTuning.CacheMaxTextureBytes,
+        int textureIdleFrames = TextTuning.TextureIdleFrames)
     {
         if (maxEntries < 1) throw new ArgumentOutOfRangeException(nameof(maxEntries));
+        if (textureIdleFrames < 1) throw new ArgumentOutOfRangeException(nameof(textureIdleFrames));
         this.engine = engine;
         this.textures = textures;
         MaxEntries = maxEntries;
         MaxTextureBytes = maxTextureBytes;
+        TextureIdleFrames = textureIdleFrames;
+    }
+
+    /// <summary>
+    /// A new frame begins. Every <see cref="TextTuning.TextureSweepFrames"/> frames the textures not drawn for
+    /// <see cref="TextureIdleFrames"/> frames are released.
+    /// </summary>
+    public void BeginFrame()
+    {
+        frame++;
+        if (frame % TextTuning.TextureSweepFrames != 0) return;
+        foreach (var entry in entries.Values)
+            if (entry.Texture != null && frame - entry.LastDrawnFrame > TextureIdleFrames) ReleaseTexture(entry);
     }
 
     public static Key KeyFor(string? text, float size, bool bold, string? language, float maxWidth) =>
@@ -95,6 +117,7 @@ public sealed class TextCache : IDisposable
     public Entry GetTexture(string? text, float size, bool bold, string? language, float maxWidth = 0f)
     {
         var entry = GetLayout(text, size, bold, language, maxWidth);
+        entry.LastDrawnFrame = frame;
         if (entry.Texture != null) return entry;
         using (var bitmap = TextRasterizer.Rasterize(entry.Layout))
         {
@@ -130,6 +153,7 @@ public sealed class TextCache : IDisposable
             if (!(maxWidth > 0f) || float.IsPositiveInfinity(maxWidth) || near.Entry.Layout.Width * k <= maxWidth + TextTuning.WrapTolerance)
             {
                 near.LastSize = size;
+                near.Entry.LastDrawnFrame = frame;
                 Touch(near.Entry);
                 scale = k;
                 return near.Entry;

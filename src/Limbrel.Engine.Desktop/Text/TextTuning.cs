@@ -34,4 +34,10 @@ public static class TextTuning
     /// <summary>Cache limits: texts laid out (measured or drawn) and pixels held in textures.</summary>
     public const int CacheMaxEntries = 1024;
     public const long CacheMaxTextureBytes = 96L * 1024 * 1024;
+
+    /// <summary>A text texture not drawn for this many frames (5 s at 60 frames a second) is released; drawn
+    /// again, it is rasterized again (a few milliseconds). The idle textures are looked for every
+    /// <see cref="TextureSweepFrames"/> frames.</summary>
+    public const int TextureIdleFrames = 300;
+    public const int TextureSweepFrames = 30;
 }
