@@ -29,6 +29,7 @@ public sealed class DesktopHost
 
     public EngineContext Context { get; }
     public DesktopHostOptions Options { get; }
+    /// <summary>The frame times of the run, gathered only when they are printed at the end (<c>PrintFrameStats</c>).</summary>
     public FrameStats Stats { get; } = new();
 
     /// <summary>
@@ -157,7 +158,9 @@ public sealed class DesktopHost
             double frameStart = clock.Elapsed.TotalMilliseconds;
             double interval = first ? 1000.0 / 60 : frameStart - last;
             float dt = (float)(interval / 1000.0);
-            if (!first) { Stats.Add(interval, lastWork, lastUpdate, lastDraw, lastFlush); AdaptSupersample(interval); }
+            // every frame's times are kept only for the closing figures (an hour of play would hold 10 MB of them)
+            if (!first && o.PrintFrameStats) Stats.Add(interval, lastWork, lastUpdate, lastDraw, lastFlush);
+            if (!first) AdaptSupersample(interval);
             last = frameStart;
             first = false;
 
