@@ -151,12 +151,13 @@ var host = new DesktopHost(context, new DesktopHostOptions
     // the sound device opens with the window; without one the game runs silent and keeps time
     CreateAudioBackend = () => RaylibAudioBackend.Open(Debug.Log),
 };
+// a playback plays instead of the devices (read after them); any other run records its matches
 if (playback != null)
 {
     playback.Prepare(context);
-    host.FrameFilter = new ReplayPlayer(context, playback, Console.Out).BeforeFrame;
+    host.Driver.Inputs.Add(new ReplayPlayer(playback, Console.Out));
 }
-else host.FrameFilter = new MatchRecorder(context, dataFolder).BeforeFrame;
+else host.Driver.Sinks.Add(new MatchRecorder(context, dataFolder));
 // what the first menu frame does not need comes right after it: the telemetry session (it connects) and the
 // push start-up (it reads and writes its files)
 host.AfterFirstFrame = () =>

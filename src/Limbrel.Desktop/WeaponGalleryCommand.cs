@@ -40,17 +40,16 @@ public static class WeaponGalleryCommand
             written++;
             return Path.Combine(dir, $"w{current + 1:00}.png");
         };
-        host.FrameFilter = dt =>
+        host.QuitRequest = () =>
         {
-            if (!shot) return dt;
-            // the picture is saved: on to the next weapon
+            if (!shot) return done;
+            // the picture is saved: the next frame shows the next weapon
             shot = false;
             Time.TimeScale = 1f;
             if (++current >= WeaponCatalog.Count) done = true;
             else context.Scenes.LoadNow(current);
-            return dt;
+            return done;
         };
-        host.QuitRequest = () => done;
         int rc = host.Run(() =>
         {
             GameServices.Ensure();

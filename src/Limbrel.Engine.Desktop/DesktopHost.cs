@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Limbrel.Engine.Audio;
 using Limbrel.Engine.Core;
 using Limbrel.Engine.Desktop.Text;
+using Limbrel.Engine.Hosting;
 using Limbrel.Engine.Rendering;
 using Limbrel.Engine.UI;
 using Raylib_cs;
@@ -11,7 +12,8 @@ namespace Limbrel.Engine.Desktop;
 /// <summary>
 /// Runs a game in a window: a resizable window (F11 toggles borderless full screen), 60 frames per second with
 /// vsync (the game may change both through <see cref="EngineContext.Display"/>, and place the window before it
-/// first shows), and the loop — read input, <c>Engine.Frame(dt)</c>, feed the sound output, draw the frame with
+/// first shows), and the loop — the frame through its <see cref="FrameDriver"/> (the devices' input, then
+/// <c>Engine.Frame(dt)</c> with the measured seconds), feed the sound output, draw the frame with
 /// <see cref="RenderPipeline"/> (supersampled, then shrunk onto the window), present. With a screenshot path it
 /// saves the window as a PNG after that many seconds and quits. Without a display it prints one line and
 /// returns <see cref="ExitNoDisplay"/> before touching the window library, which would crash the process.
@@ -23,7 +25,6 @@ public sealed class DesktopHost
     public const int ExitNoDisplay = 2;
 
     private readonly RaylibSurface surface = new();
-    private readonly RaylibInput input = new();
     private RenderTexture2D target;
     private bool hasTarget;
 
@@ -33,15 +34,18 @@ public sealed class DesktopHost
     public FrameStats Stats { get; } = new();
 
     /// <summary>
-    /// Called each frame after the devices are read and before the frame runs, with the measured frame seconds;
-    /// returns the seconds the frame runs with. A recorder keeps the input here; a playback replaces it.
+    /// Runs the frames with the measured seconds, the window's devices as its first input source: a recording's
+    /// playback is added to its inputs (after the devices), a recorder to its sinks.
     /// </summary>
-    public Func<float, float>? FrameFilter { get; set; }
+    public FrameDriver Driver { get; }
 
     /// <summary>Asked after each frame is drawn: a path saves a picture of that frame there (a series of pictures in one run).</summary>
     public Func<string?>? ScreenshotRequest { get; set; }
 
-    /// <summary>Asked after each frame: true closes the window (a scripted run that is done).</summary>
+    /// <summary>
+    /// Asked after each frame, once any picture of it is saved: true closes the window (a scripted run that is done);
+    /// a scripted run sets up its next frame here.
+    /// </summary>
     public Func<bool>? QuitRequest { get; set; }
 
     /// <summary>
@@ -60,6 +64,7 @@ public sealed class DesktopHost
     {
         Context = context;
         Options = options;
+        Driver = new FrameDriver(context, new RaylibInput(context));
     }
 
     /// <summary>Opens the window, calls <paramref name="start"/> (load the first scene there) and runs until closed.</summary>
@@ -168,9 +173,7 @@ public sealed class DesktopHost
             (Context.Display as RaylibDisplay)?.Note();
             UpdateScreenSize();
             Context.Device.SetPaused(Raylib.IsWindowMinimized());
-            input.Read(Context.Input, Context.Bindings);
-            if (FrameFilter != null) dt = FrameFilter(dt);
-            Engine.Frame(dt);
+            Driver.Frame(dt);
             AudioOutput.Update();
             double updated = clock.Elapsed.TotalMilliseconds;
             if (firstFrameShownMs < 0) StartupMarks.Mark("first-update");
@@ -203,7 +206,6 @@ public sealed class DesktopHost
                 catch (Exception e) { Engine.ReportException(null, e); }
                 StartupMarks.Mark("after-first-frame");
             }
-            Context.Input.BeginFrame();
             if (quit) break;
         }
         if (o.PrintFrameStats)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Limbrel.Engine.Core;
 using Limbrel.Engine.Hosting;
 using Raylib_cs;
 
@@ -17,7 +18,7 @@ namespace Limbrel.Engine.Desktop;
 /// library's queue of pressed keys beside its held state.
 /// </para>
 /// </summary>
-public sealed class RaylibInput
+public sealed class RaylibInput : IFrameInput
 {
     /// <summary>Stick travel ignored around the centre (worn sticks drift).</summary>
     public const float StickDeadZone = KeyBindings.StickDeadZone;
@@ -51,8 +52,12 @@ public sealed class RaylibInput
     /// <summary>The gamepads the bindings may hand to a player (the first four).</summary>
     private readonly KeyBindings.Pad[] pads = new KeyBindings.Pad[4];
 
-    /// <summary>Reads the devices into <paramref name="input"/>; <paramref name="bindings"/> turn keys and pads into both players' axes.</summary>
-    public void Read(InputState input, KeyBindings bindings)
+    private readonly EngineContext context;
+
+    public RaylibInput(EngineContext context) => this.context = context;
+
+    /// <summary>Reads the devices into <paramref name="input"/>; the context's bindings turn keys and pads into both players' axes.</summary>
+    public float Read(InputState input, float seconds)
     {
         var mouse = Raylib.GetMousePosition();
         bool buttonDown = Raylib.IsMouseButtonDown(MouseButton.Left);
@@ -78,7 +83,7 @@ public sealed class RaylibInput
                     Raylib.IsGamepadButtonDown(i, GamepadButton.RightFaceDown))
                 : default;
         }
-        bindings.Apply(input, pads);
+        context.Bindings.Apply(input, pads);
         input.SetKey(Key.GamepadA, pad && Raylib.IsGamepadButtonDown(0, GamepadButton.RightFaceDown));
         input.SetKey(Key.GamepadB, pad && Raylib.IsGamepadButtonDown(0, GamepadButton.RightFaceRight));
         input.SetKey(Key.GamepadStart, pad && Raylib.IsGamepadButtonDown(0, GamepadButton.MiddleRight));
@@ -89,6 +94,7 @@ public sealed class RaylibInput
             if (c <= 0xFFFF) input.Typed.Append((char)c);
             else input.Typed.Append(char.ConvertFromUtf32(c));
         }
+        return seconds;
     }
 
     /// <summary>Each key's state now and its presses since the last poll (the window library's queue of pressed keys).</summary>

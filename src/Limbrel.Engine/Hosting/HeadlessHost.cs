@@ -6,7 +6,10 @@ namespace Limbrel.Engine.Hosting;
 
 /// <summary>
 /// Runs the game loop on a virtual clock with no window and no sound: tests, the benchmark and headless matches
-/// inject input and run frames as fast as the CPU allows. One frame is 1/60 s unless told otherwise.
+/// inject input and run frames as fast as the CPU allows. One frame is 1/60 s unless told otherwise. Its frames
+/// go through the same <see cref="FrameDriver"/> as the window's; it differs from the window only by its clock
+/// (<see cref="FrameSeconds"/> a frame) and its own input source (<see cref="QueuedInput"/>: the events and keys a
+/// test injects, where the window reads its devices).
 /// An exception a behaviour throws is caught by the engine so the others run on; the host then throws it again
 /// from <see cref="Frame"/> once the frame is over (and from <see cref="Dispose"/> for one thrown while the scenes
 /// unload), so a test fails on the first one with its stack trace. A test that expects one, or a run that only
@@ -22,35 +25,43 @@ public sealed class HeadlessHost : IDisposable
     // how many of the context's exceptions have been thrown again or let pass
     private int exceptionsSeen;
 
+    private readonly QueuedInput ownInput;
+
     public HeadlessHost(int seed = 0, ISettingsStore? settings = null)
     {
         Context = new EngineContext(seed, settings);
         Context.Device.InternetReachable = () => false;
         Context.MakeCurrent();
+        ownInput = new QueuedInput(Context);
+        Driver = new FrameDriver(Context, ownInput);
     }
 
     public InputState Input => Context.Input;
+
+    /// <summary>Runs the frames: a bot or a recording is added to its inputs, a recorder or a tally to its sinks.</summary>
+    public FrameDriver Driver { get; }
 
     /// <summary>
     /// Device events as a window receives them (a click's press and release together); each frame takes its share
     /// before it runs, as the window host does.
     /// </summary>
-    public InputEventQueue Events { get; } = new();
+    public InputEventQueue Events => ownInput.Events;
 
     /// <summary>
     /// When on, each frame turns the held keys into both players' axes and skill keys through the context's
     /// <see cref="EngineContext.Bindings"/> (no gamepads), as the window host does; off, the axes stay as set.
     /// </summary>
-    public bool ApplyBindings { get; set; }
+    public bool ApplyBindings
+    {
+        get => ownInput.ApplyBindings;
+        set => ownInput.ApplyBindings = value;
+    }
 
     /// <summary>Runs one frame with the input set since the last frame; edges (down/up, typed text) then clear.</summary>
     public void Frame()
     {
         Context.MakeCurrent();
-        Events.Deliver(Context.Input);
-        if (ApplyBindings) Context.Bindings.Apply(Context.Input, ReadOnlySpan<KeyBindings.Pad>.Empty);
-        Engine.Frame(FrameSeconds);
-        Context.Input.BeginFrame();
+        Driver.Frame(FrameSeconds);
         ThrowNewExceptions();
     }
 

@@ -110,57 +110,32 @@ public static class HeadlessMatch
         host.Context.Scenes.Register(MainPlayScene.Name, MainPlayScene.Build);
         if (o.TelemetryUrl != null) StartTelemetry(host, o.TelemetryUrl);
         host.Context.Scenes.LoadNow(MainPlayScene.Name);
-        var bot = new MatchBot(seed);
-        var versusBots = o.Versus && playback == null ? new VersusBots(seed) : null;
-        var viewer = new HeadlessAdViewer();
-        var finger = new PointerTap();
-        bool revivalAsked = false, revived = false;
+        // from the match's first frame: who plays the player's side, then what watches the frames
+        var driver = host.Driver;
+        var player = playback != null ? new ReplayPlayer(playback, TextWriter.Null) : null;
+        var revival = takeRevival ? new RevivalTaker() : null;
+        if (player != null) driver.Inputs.Add(player);
+        else if (o.Versus) driver.Inputs.Add(new VersusBots(host.Context, seed, firstPlays: o.Bot == MatchBotKind.Normal));
+        else if (o.Bot == MatchBotKind.Normal) driver.Inputs.Add(new MatchBot(seed));
+        if (revival != null) driver.Inputs.Add(revival);
+        if (record != null) driver.Sinks.Add(new ReplayRecording(record));
+        if (o.Tally != null) driver.Sinks.Add(o.Tally);
         double start = host.Context.Time.ScaledTime;
-        bool finished = false;
-        int frames = playback?.Frames.Count ?? (int)(MaxMatchSeconds / FrameSeconds);
-        for (int i = 0; i < frames; i++)
+        // a playback plays its frames; a match plays until it is won or lost (or has run too long)
+        if (player != null) while (player.Playing) host.Frame();
+        else
         {
-            var gm = GameManager.Instance;
-            if (playback == null && Ended(gm)) { finished = true; break; }
-            if (playback != null)
-            {
-                var f = playback.Frames[i];
-                f.Apply(host.Input);
-                host.FrameSeconds = f.Seconds;
-            }
-            else if (versusBots != null)
-            {
-                versusBots.Drive(host.Input, host.Context.Bindings, o.Bot == MatchBotKind.Normal);
-                // the keys become both players' axes before the frame is recorded, as the window host reads them
-                host.Context.Bindings.Apply(host.Input, ReadOnlySpan<KeyBindings.Pad>.Empty);
-            }
-            else if (o.Bot == MatchBotKind.Normal) bot.Drive(host.Input);
-            if (takeRevival)
-            {
-                // the offer is taken once, as soon as a video is ready, by a tap on its button (so a recording
-                // holds the press); the viewer lets go of any press and watches the video to its end
-                if (!finger.Pressing && !revivalAsked && gm?.UiGame?.panelGameRevival is { ActiveSelf: true } panel
-                    && IronSourceManager.Instance.IsRewardedVideoAvailable()
-                    && panel.Transform.Find("Panel/ButtonRevive")?.GameObject.GetComponent<RectTransform>() is { } button)
-                {
-                    finger.Press(host.Input, button.ScreenRect.Center);
-                    revivalAsked = true;
-                }
-                else viewer.Drive(host.Input, finger);
-                revived |= gm?.IsRevival == true;
-            }
-            record?.Frames.Add(ReplayFrame.Capture(host.Input, host.FrameSeconds));
-            host.Frame();
-            o.Tally?.AfterFrame(GameManager.Instance, host.FrameSeconds);
+            int frames = (int)(MaxMatchSeconds / FrameSeconds);
+            for (int i = 0; i < frames && !ReplayEnd.Over(GameManager.Instance); i++) host.Frame();
         }
-        if (playback != null || !finished) finished = Ended(GameManager.Instance);
+        bool finished = ReplayEnd.Over(GameManager.Instance);
         // a won match's level log must reach the server before the run ends
         if (o.TelemetryUrl != null) KelNet.NetManager.Instance.FlushSends(TimeSpan.FromSeconds(KelNet.TelemetrySettings.SendFlushSeconds));
         var m = GameManager.Instance;
         var outcome = new MatchOutcome(finished, m?.GameType == GAME_TYPER.WIN, m?.player?.Round ?? 0, m?.enemy?.Round ?? 0,
             host.Context.Time.ScaledTime - start, host.Context.Exceptions.Count, SkillsOf(m?.player), SkillsOf(m?.enemy),
-            revived, viewer.RewardedWatched, string.Join(", ", attribution.Names));
-        var end = EndOf(outcome, m);
+            revival?.Revived ?? false, revival?.RewardedVideosWatched ?? 0, string.Join(", ", attribution.Names));
+        var end = ReplayEnd.Of(m);
         if (record != null) record.End = end;
         o.LastEnd = end;
         return outcome;
@@ -172,12 +147,6 @@ public static class HeadlessMatch
         if (fighter != null) foreach (var w in fighter._weapon) n += w.skillsFired;
         return n;
     }
-
-    private static bool Ended(GameManager? gm) => gm != null && (gm.GameType == GAME_TYPER.WIN || gm.GameType == GAME_TYPER.LOSE);
-
-    /// <summary>What a replay keeps of a match's end: the result and both fighters' health to the bit.</summary>
-    public static ReplayEnd EndOf(MatchOutcome o, GameManager? m) =>
-        new(o.Finished, o.PlayerWon, o.PlayerRounds, o.EnemyRounds, m?.player?.Heath ?? 0f, m?.enemy?.Heath ?? 0f);
 
     /// <summary>Opens the session and waits (in real time, at most a few seconds) for the server's welcome.</summary>
     private static void StartTelemetry(HeadlessHost host, string url)

@@ -9,7 +9,8 @@ namespace Tarvex.Limbrel;
 /// lets go while the stick points at the opponent, as a person's thumb does, so what it throws flies at the
 /// opponent instead of dropping at its feet.
 /// It decides once per frame from the two tracking points of the match camera; its choices come from its own
-/// seeded source, so the same seed plays the same match.
+/// seeded source, so the same seed plays the same match. As an input source of a headless host's frame driver it
+/// drives each frame before the game steps it.
 ///
 /// It plays like a person, not like a servo: it keeps walking the way it goes until the opponent is clearly
 /// behind it (a fighter that lands on the opponent's head walks off it instead of rocking on top), and when
@@ -18,7 +19,7 @@ namespace Tarvex.Limbrel;
 /// player stops to think, turns its back to run for a moment, jumps in recklessly more often (a jump leaves it
 /// open) and fires its skill less often, so across seeds the computer wins some matches and loses others.
 /// </summary>
-public sealed class MatchBot
+public sealed class MatchBot : IFrameInput
 {
     /// <summary>Frames of full up-push: more than the 25 physics steps a jump charges for.</summary>
     public const int JumpHoldFrames = 30;
@@ -85,6 +86,12 @@ public sealed class MatchBot
 
     private int NextReleaseGap() =>
         (int)(random.Next(MinFramesBetweenReleases, MaxFramesBetweenReleases) * releaseStretch);
+
+    public float Read(InputState input, float seconds)
+    {
+        Drive(input);
+        return seconds;
+    }
 
     /// <summary>Sets the frame's stick and fire key on the host's input.</summary>
     public void Drive(InputState input)

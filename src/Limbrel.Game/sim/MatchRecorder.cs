@@ -1,15 +1,16 @@
 using Limbrel.Engine.Core;
+using Limbrel.Engine.Hosting;
 
 namespace Tarvex.Limbrel;
 
 /// <summary>
-/// Records every match played in the window. When the match scene starts loading it draws the match's seed,
-/// reseeds the run with it and keeps the stored settings, the clock and the window size; then it keeps each
-/// frame's input (the host hands it over through its frame filter) until the match is won or lost, and saves the
-/// recording in the data folder's "replays" folder: one file per match, the newest <see cref="Kept"/> kept, and
-/// a copy named "last.replay".
+/// Records every match played in the window, as a sink of the host's frame driver. When the match scene starts
+/// loading it draws the match's seed, reseeds the run with it and keeps the stored settings, the clock and the
+/// window size; then it keeps the input of each frame the game steps from there (the frame that loads the scene
+/// is the first) until the match is won or lost, and saves the recording in the data folder's "replays" folder:
+/// one file per match, the newest <see cref="Kept"/> kept, and a copy named "last.replay".
 /// </summary>
-public sealed class MatchRecorder
+public sealed class MatchRecorder : IFrameSink
 {
     public const string FolderName = "replays";
     public const string LastName = "last.replay";
@@ -18,8 +19,7 @@ public sealed class MatchRecorder
     private readonly EngineContext ctx;
     private readonly string folder;
     private Replay? recording;
-    private ReplayFrame pending;
-    private bool framesRunning, adsAtFirstFrame;
+    private bool stepping, adsAtNextFrame;
 
     /// <summary>The path of the last saved recording, if any.</summary>
     public string? LastSaved { get; private set; }
@@ -39,41 +39,38 @@ public sealed class MatchRecorder
         ctx.Reseed(seed);
         var r = new Replay();
         r.Begin(ctx, seed, ctx.Resources.Overrides.TryGetValue(STableData.ResourceName, out var tables) ? tables : null);
-        // the frame that loads the scene is the recording's first; a scene loaded before the first frame
-        // (a run that starts at the match) has no such frame, and its first frame is the recording's first
-        if (framesRunning) r.Frames.Add(pending);
-        // such a run brings its ad network up after the scene, before its first frame: the recording keeps it then
-        adsAtFirstFrame = !framesRunning;
+        // a scene loaded between frames (a run that starts at the match loads it before the first) is followed by
+        // the ad network coming up, before the next frame: the recording keeps the network as that frame finds it
+        adsAtNextFrame = !stepping;
         recording = r;
     }
 
-    /// <summary>The host's frame filter: keeps this frame's input; returns the frame's seconds unchanged.</summary>
-    public float BeforeFrame(float seconds)
+    public void BeforeStep()
     {
-        framesRunning = true;
-        var r = recording;
-        if (r != null && adsAtFirstFrame)
+        stepping = true;
+        if (recording is { } r && adsAtNextFrame)
         {
-            adsAtFirstFrame = false;
+            adsAtNextFrame = false;
             if (r.Ads == null) r.CaptureAds(ctx);
         }
-        if (r != null)
-        {
-            var gm = GameManager.Instance;
-            if (gm != null && (gm.GameType == GAME_TYPER.WIN || gm.GameType == GAME_TYPER.LOSE)) Finish(r, gm);
-            else if (r.Frames.Count >= Replay.MaxFrames) recording = null;
-        }
-        pending = ReplayFrame.Capture(ctx.Input, Math.Clamp(seconds, 0f, ctx.Time.MaximumDeltaTime));
-        recording?.Frames.Add(pending);
-        return seconds;
+    }
+
+    /// <summary>Keeps the stepped frame's input; a match that is over with it is saved.</summary>
+    public void AfterStep(InputState input, float seconds)
+    {
+        stepping = false;
+        if (recording is not { } r) return;
+        r.Frames.Add(ReplayFrame.Capture(input, seconds));
+        var gm = GameManager.Instance;
+        if (ReplayEnd.Over(gm)) Finish(r, gm!);
+        else if (r.Frames.Count >= Replay.MaxFrames) recording = null;
     }
 
     [System.Diagnostics.CodeAnalysis.SuppressMessage("ApiDesign", "RS0030", Justification = "the recording's file name carries the time it was saved")]
     private void Finish(Replay r, GameManager gm)
     {
         recording = null;
-        r.End = new ReplayEnd(true, gm.GameType == GAME_TYPER.WIN, gm.player?.Round ?? 0, gm.enemy?.Round ?? 0,
-            gm.player?.Heath ?? 0f, gm.enemy?.Heath ?? 0f);
+        r.End = ReplayEnd.Of(gm);
         try
         {
             Directory.CreateDirectory(folder);

@@ -1,4 +1,5 @@
 using Limbrel.Engine.Core;
+using Limbrel.Engine.Hosting;
 using Limbrel.Engine.Rendering;
 
 namespace Tarvex.Limbrel;
@@ -7,9 +8,10 @@ namespace Tarvex.Limbrel;
 /// Counts one match for the balance simulator: the hits and damage each side landed, how many seconds of
 /// fighting each fallen fighter lasted, the longest stretch of fighting without a landed hit, how long a fighter
 /// was partly out of the camera's view, and how high a head rose. It lives as a service of the match's engine
-/// context, so matches on other threads keep their own counts; a match with no tally counts nothing.
+/// context, so matches on other threads keep their own counts, and hears each stepped frame as a sink of the
+/// host's frame driver; a match with no tally counts nothing.
 /// </summary>
-public sealed class MatchTally
+public sealed class MatchTally : IFrameSink
 {
     /// <summary>Hits the player's fighter landed on the opponent, and their damage.</summary>
     public int PlayerHits;
@@ -46,8 +48,9 @@ public sealed class MatchTally
     }
 
     /// <summary>Called after each frame: counts fighting time and notes each fighter's fall once per life.</summary>
-    public void AfterFrame(GameManager? gm, float frameSeconds)
+    public void AfterStep(InputState input, float frameSeconds)
     {
+        var gm = GameManager.Instance;
         if (gm?.player == null || gm.enemy == null) return;
         // the walk back to the start marks ends in the waiting state: the next round's clock starts there
         if (gm.GameType == GAME_TYPER.WAIT_ROUND && lastState != GAME_TYPER.WAIT_ROUND) fightSeconds = gapSeconds = 0;

@@ -1,15 +1,16 @@
 using Limbrel.Engine.Core;
+using Limbrel.Engine.Hosting;
 
 namespace Tarvex.Limbrel;
 
 /// <summary>
-/// Plays a recording back in the window: the host's frame filter hands the game each recorded frame's input and
-/// seconds instead of the devices' and the clock's; after the last frame it reports whether the match reached the
-/// recorded end, then gives the window back to the devices.
+/// Plays a recording back, in the window or headless: an input source read after the host's own, it hands the
+/// game each recorded frame's input and seconds instead of the devices' and the clock's. After the last frame it
+/// reports whether the match reached the recorded end and gives the input back to the devices (a headless
+/// playback stops at the last frame and compares the end itself).
 /// </summary>
-public sealed class ReplayPlayer
+public sealed class ReplayPlayer : IFrameInput
 {
-    private readonly EngineContext ctx;
     private readonly Replay replay;
     private readonly TextWriter output;
     private int next;
@@ -17,20 +18,21 @@ public sealed class ReplayPlayer
     public bool Done { get; private set; }
     public bool Identical { get; private set; }
 
-    public ReplayPlayer(EngineContext ctx, Replay replay, TextWriter output)
+    /// <summary>Whether recorded frames are left to play.</summary>
+    public bool Playing => next < replay.Frames.Count;
+
+    public ReplayPlayer(Replay replay, TextWriter output)
     {
-        this.ctx = ctx;
         this.replay = replay;
         this.output = output;
     }
 
-    public float BeforeFrame(float seconds)
+    public float Read(InputState input, float seconds)
     {
-        if (next < replay.Frames.Count)
+        if (Playing)
         {
-            // the window has just read its own devices into the input; put back the recording's previous
-            // frame without edges first, so the presses and releases this frame are the recording's alone
-            var input = ctx.Input;
+            // the host has just read its own devices into the input; put back the recording's previous frame
+            // without edges first, so the presses and releases this frame are the recording's alone
             input.BeginFrame();
             (next > 0 ? replay.Frames[next - 1] : default).Apply(input);
             input.BeginFrame();
@@ -45,9 +47,7 @@ public sealed class ReplayPlayer
     private void Report()
     {
         Done = true;
-        var gm = GameManager.Instance;
-        var end = new ReplayEnd(gm != null && (gm.GameType == GAME_TYPER.WIN || gm.GameType == GAME_TYPER.LOSE), gm?.GameType == GAME_TYPER.WIN,
-            gm?.player?.Round ?? 0, gm?.enemy?.Round ?? 0, gm?.player?.Heath ?? 0f, gm?.enemy?.Heath ?? 0f);
+        var end = ReplayEnd.Of(GameManager.Instance);
         Identical = end.SameAs(replay.End);
         output.WriteLine(end.HealthLine);
         output.WriteLine(Identical

@@ -35,8 +35,7 @@ public sealed class MatchRecorderTests
                 StoredSettings.SetInt(ENEMY_UPDATE.WEAPON_ENEMY, 2);
                 host.Context.Scenes.Register(MainPlayScene.Name, MainPlayScene.Build);
                 var recorder = new MatchRecorder(host.Context, dir.FullName);
-                var bot = new MatchBot(seed);
-                void Frame() { recorder.BeforeFrame(host.FrameSeconds); host.Frame(); }
+                host.Driver.Sinks.Add(recorder);
                 if (framesBefore < 0)
                 {
                     // as the window opens at the match: the scene, then the ad manager, then the first frame
@@ -46,15 +45,12 @@ public sealed class MatchRecorderTests
                 else
                 {
                     _ = VelmoraSDK.Advertising.IronSourceManager.Instance;
-                    for (int i = 0; i < framesBefore; i++) Frame();
+                    host.Frames(framesBefore);
                     Assert.NotEqual(0, host.Context.Time.Accumulator);
                     host.Context.Scenes.Load(MainPlayScene.Name);
                 }
-                for (int i = 0; i < 60_000 && recorder.LastSaved == null; i++)
-                {
-                    bot.Drive(host.Input);
-                    Frame();
-                }
+                host.Driver.Inputs.Add(new MatchBot(seed));
+                for (int i = 0; i < 60_000 && recorder.LastSaved == null; i++) host.Frame();
                 Assert.NotNull(recorder.LastSaved);
                 var gm = GameManager.Instance!;
                 live = new ReplayEnd(true, gm.GameType == GAME_TYPER.WIN, gm.player!.Round, gm.enemy!.Round, gm.player.Heath, gm.enemy.Heath);
@@ -80,8 +76,9 @@ public sealed class MatchRecorderTests
             using var host = new HeadlessHost(3);
             host.Context.Scenes.Register("Menu", _ => { });
             var recorder = new MatchRecorder(host.Context, dir.FullName);
+            host.Driver.Sinks.Add(recorder);
             host.Context.Scenes.Load("Menu");
-            for (int i = 0; i < 30; i++) { recorder.BeforeFrame(host.FrameSeconds); host.Frame(); }
+            host.Frames(30);
             Assert.Null(recorder.LastSaved);
             Assert.False(Directory.Exists(Path.Combine(dir.FullName, MatchRecorder.FolderName)));
         }

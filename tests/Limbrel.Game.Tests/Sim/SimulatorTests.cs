@@ -136,10 +136,8 @@ public sealed class SimulatorTests
         _ = new PHYSIC_LAYER(true); // the sides pass through each other: only the test lands hits
         var tally = new MatchTally();
         m.Host.Context.SetService(tally);
-        void Run(int frames)
-        {
-            for (int i = 0; i < frames; i++) { m.Host.Frame(); tally.AfterFrame(m.Gm, m.Host.FrameSeconds); }
-        }
+        m.Host.Driver.Sinks.Add(tally);
+        void Run(int frames) => m.Host.Frames(frames);
         Run(40);                                              // 0.8 s
         m.Enemy.CaculationDame(1f, m.Enemy.Transform.Position, false);
         Run(60);                                              // 1.2 s: the longest stretch
