@@ -7,7 +7,8 @@ namespace Limbrel.Engine;
 /// <summary>
 /// The game loop of one context. A frame: pending scene loads; starts; as many physics steps as time demands
 /// (fixed updates, routines waiting for a step, the world step with its contacts); starts of objects made in
-/// the steps; frame updates; routines; late updates; deferred destroys. Hosts call <see cref="Frame"/> and draw.
+/// the steps; frame updates; routines; late updates; deferred destroys. Hosts run it through their
+/// <see cref="FrameDriver"/> (input first, then <see cref="Frame"/>, then the frame's sinks) and draw.
 /// </summary>
 public static class Engine
 {

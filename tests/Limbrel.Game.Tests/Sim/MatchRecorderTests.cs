@@ -6,21 +6,24 @@ namespace Limbrel.Game.Tests.Sim;
 
 /// <summary>
 /// The window's recorder on the headless host: a run that has been going for a while at 60 frames per second
-/// (so the clock and the unspent step time are mid-way) loads the match, or a run starts at the match before its
-/// first frame (framesBefore −1, as the window does when told to open at the match); the recording it saves plays
-/// back headless to the same end.
+/// (so the clock and the unspent step time are mid-way) loads the match, at the next frame's start as a screen
+/// asks for it or at once between two frames, or a run starts at the match before its first frame (framesBefore
+/// −1, as the window does when told to open at the match); the recording holds exactly the frames the game
+/// stepped from the load on, and it plays back headless to the same end.
 /// </summary>
 public sealed class MatchRecorderTests
 {
     [Theory]
-    [InlineData(21, 1f / 60f, 37)]
-    [InlineData(22, 1f / 60f, 5)]
-    [InlineData(23, 1f / 30f, 11)]
-    [InlineData(24, 1f / 30f, -1)]
-    [InlineData(25, 1f / 30f, -1)]
-    [InlineData(26, 1f / 60f, -1)]
-    [InlineData(27, 1f / 60f, -1)]
-    public void A_match_recorded_mid_run_plays_back_to_the_same_end(int seed, float frameSeconds, int framesBefore)
+    [InlineData(21, 1f / 60f, 37, false)]
+    [InlineData(22, 1f / 60f, 5, false)]
+    [InlineData(23, 1f / 30f, 11, false)]
+    [InlineData(28, 1f / 60f, 12, true)]
+    [InlineData(29, 1f / 30f, 7, true)]
+    [InlineData(24, 1f / 30f, -1, true)]
+    [InlineData(25, 1f / 30f, -1, true)]
+    [InlineData(26, 1f / 60f, -1, true)]
+    [InlineData(27, 1f / 60f, -1, true)]
+    public void A_match_recorded_mid_run_plays_back_to_the_same_end(int seed, float frameSeconds, int framesBefore, bool loadAtOnce)
     {
         var dir = Directory.CreateTempSubdirectory("limbrel-rec-");
         try
@@ -47,11 +50,15 @@ public sealed class MatchRecorderTests
                     _ = VelmoraSDK.Advertising.IronSourceManager.Instance;
                     host.Frames(framesBefore);
                     Assert.NotEqual(0, host.Context.Time.Accumulator);
-                    host.Context.Scenes.Load(MainPlayScene.Name);
+                    if (loadAtOnce) host.Context.Scenes.LoadNow(MainPlayScene.Name);
+                    else host.Context.Scenes.Load(MainPlayScene.Name);
                 }
                 host.Driver.Inputs.Add(new MatchBot(seed));
                 for (int i = 0; i < 60_000 && recorder.LastSaved == null; i++) host.Frame();
                 Assert.NotNull(recorder.LastSaved);
+                // every frame stepped from the load on, and no other (a load at a frame's start is in that frame)
+                var kept = Replay.Load(recorder.LastSaved!);
+                Assert.Equal(host.Context.Time.FrameCount - kept.Clock.FrameCount, kept.Frames.Count);
                 var gm = GameManager.Instance!;
                 live = new ReplayEnd(true, gm.GameType == GAME_TYPER.WIN, gm.player!.Round, gm.enemy!.Round, gm.player.Heath, gm.enemy.Heath);
                 recorded = Replay.Load(Path.Combine(dir.FullName, MatchRecorder.FolderName, MatchRecorder.LastName));
