@@ -1,4 +1,6 @@
+using Limbrel.Engine.Core;
 using Limbrel.Engine.Desktop.Text;
+using Limbrel.Engine.Hosting;
 using Limbrel.Engine.Rendering;
 using Limbrel.Engine.UI;
 
@@ -49,27 +51,48 @@ public class ApproximateMeasureTests
     }
 
     [Fact]
-    public void An_installed_renderer_measures_on_its_own_thread_only()
+    public void An_installed_renderer_measures_in_its_own_game_only()
     {
-        ITextMeasurer? before = null, withRenderer = null, overridden = null, elsewhere = null;
+        ITextMeasurer? before = null, installed = null, nextGame = null, otherThread = null, backInFirst = null,
+            overridden = null, removed = null, afterEnd = null;
         var renderer = new StubRenderer();
         var explicitMeasurer = new StubRenderer();
         var owner = new Thread(() =>
         {
+            var first = new HeadlessHost();
             before = TextServices.Measurer;
             TextServices.Renderer = renderer;
-            withRenderer = TextServices.Measurer;
-            var other = new Thread(() => elsewhere = TextServices.Measurer);
+            installed = TextServices.Measurer;
+            using (new HeadlessHost()) nextGame = TextServices.Measurer;
+            var other = new Thread(() =>
+            {
+                using var elsewhere = new HeadlessHost();
+                otherThread = TextServices.Measurer;
+            });
             other.Start();
             other.Join();
+            first.Context.MakeCurrent();
+            backInFirst = TextServices.Measurer;
             TextServices.Measurer = explicitMeasurer;
             overridden = TextServices.Measurer;
+            TextServices.Renderer = renderer;
+            first.Dispose();
+            first.Context.MakeCurrent();
+            afterEnd = TextServices.Measurer;
+            TextServices.Renderer = renderer;
+            TextServices.Renderer = null;
+            removed = TextServices.Measurer;
+            EngineContext.ClearCurrent();
         });
         owner.Start();
         owner.Join();
         Assert.Same(TextServices.Approximate, before);
-        Assert.Same(renderer, withRenderer);
-        Assert.Same(TextServices.Approximate, elsewhere);
+        Assert.Same(renderer, installed);
+        Assert.Same(TextServices.Approximate, nextGame);
+        Assert.Same(TextServices.Approximate, otherThread);
+        Assert.Same(renderer, backInFirst);
         Assert.Same(explicitMeasurer, overridden);
+        Assert.Same(TextServices.Approximate, afterEnd);
+        Assert.Same(TextServices.Approximate, removed);
     }
 }

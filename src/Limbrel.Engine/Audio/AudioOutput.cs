@@ -10,20 +10,10 @@ public static class AudioOutput
 {
     public static IAudioBackend Backend
     {
-        get
-        {
-            var ctx = EngineContext.Current;
-            var backend = ctx.GetService<IAudioBackend>();
-            if (backend == null)
-            {
-                backend = new SilentAudioBackend();
-                ctx.SetService(backend);
-            }
-            return backend;
-        }
-        set => EngineContext.Current.SetService(value ?? throw new ArgumentNullException(nameof(value)));
+        get => EngineContext.Current.Instances.GetOrAdd<IAudioBackend>(static _ => new SilentAudioBackend());
+        set => EngineContext.Current.Instances.Set(value);
     }
 
     /// <summary>Once per frame, from the host: lets the output feed its streams.</summary>
-    public static void Update() => EngineContext.CurrentOrNull?.GetService<IAudioBackend>()?.Update();
+    public static void Update() => EngineContext.CurrentOrNull?.Instances.Get<IAudioBackend>()?.Update();
 }

@@ -7,8 +7,9 @@ namespace Limbrel.Engine.Core;
 
 /// <summary>
 /// All mutable engine state of one running game: clock, scenes, input, stored settings, randomness,
-/// console and device facts. One context is current per thread, so several headless games can run
-/// side by side on several threads without sharing anything. The static façades (<see cref="Time"/>,
+/// console and device facts, and whatever there is one of per game (<see cref="Instances"/>). One context is
+/// current per thread, so several headless games can run side by side on several threads without sharing
+/// anything; the current context is the one thread-static root, everything per game hangs off it. The static façades (<see cref="Time"/>,
 /// <see cref="SceneManager"/>, <see cref="StoredSettings"/>, <see cref="GameRandom"/>, <see cref="Input"/>,
 /// <see cref="Debug"/>, <see cref="DeviceInfo"/>) read the current context.
 /// </summary>
@@ -38,14 +39,15 @@ public sealed class EngineContext
     /// <summary>The window's display settings; the window host puts its own here, other runs keep the headless one.</summary>
     public IDisplaySettings Display { get; set; } = new HeadlessDisplay();
 
-    /// <summary>Set by the game: a per-context bag for services that must not be process-global.</summary>
-    public Dictionary<Type, object> Services { get; } = new();
+    /// <summary>The instances there is one of per running game (see <see cref="InstanceRegistry"/>).</summary>
+    public InstanceRegistry Instances { get; }
 
     public EngineContext(int seed = 0, ISettingsStore? settings = null)
     {
         Seed = seed;
         Random = new Random(seed);
         Settings = settings ?? new MemorySettingsStore();
+        Instances = new InstanceRegistry(this);
         Scenes = new SceneRegistry(this);
     }
 
@@ -59,7 +61,4 @@ public sealed class EngineContext
     public void MakeCurrent() => current = this;
 
     public static void ClearCurrent() => current = null;
-
-    public T? GetService<T>() where T : class => Services.TryGetValue(typeof(T), out var s) ? (T)s : null;
-    public void SetService<T>(T service) where T : class => Services[typeof(T)] = service;
 }

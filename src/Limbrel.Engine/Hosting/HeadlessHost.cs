@@ -119,6 +119,7 @@ public sealed class HeadlessHost : IDisposable
         finally
         {
             Context.Settings.Dispose();
+            Context.Instances.Clear();
             EngineContext.ClearCurrent();
         }
         ThrowNewExceptions();

@@ -6,17 +6,18 @@ namespace Limbrel.Engine.Rendering;
 /// <summary>
 /// Draws a frame: the world through the main camera, then the UI on top. World renderers are gathered by one
 /// depth-first walk of the loaded scene and the persistent scene (inactive subtrees skipped), sorted by sorting
-/// order with hierarchy order breaking ties, culled against the view and drawn. The lists are kept between frames,
-/// so a steady frame allocates nothing.
+/// order with hierarchy order breaking ties, culled against the view and drawn. The gathering list is kept between
+/// frames, so a steady frame allocates nothing; it is scratch (filled and emptied within one frame's draw), so it
+/// stays per thread, while what a frame drew is the game's and is kept in its context.
 /// </summary>
 public static class RenderPipeline
 {
     [ThreadStatic] private static RenderList? list;
 
-    /// <summary>Renderers drawn by the last <see cref="Render"/> on this thread (after culling).</summary>
-    public static int LastDrawnCount { get; private set; }
-    /// <summary>Renderers skipped by culling in the last frame.</summary>
-    public static int LastCulledCount { get; private set; }
+    /// <summary>Renderers the current game's last <see cref="Render"/> drew (after culling).</summary>
+    public static int LastDrawnCount => EngineContext.CurrentOrNull is { } ctx ? RenderRegistry.Of(ctx).LastDrawn : 0;
+    /// <summary>Renderers the current game's last frame skipped by culling.</summary>
+    public static int LastCulledCount => EngineContext.CurrentOrNull is { } ctx ? RenderRegistry.Of(ctx).LastCulled : 0;
 
     public static void Render(IRenderSurface surface)
     {
@@ -33,7 +34,8 @@ public static class RenderPipeline
     private static void RenderWorld(EngineContext ctx, IRenderSurface surface)
     {
         var cam = Camera.Main;
-        LastDrawnCount = LastCulledCount = 0;
+        var registry = RenderRegistry.Of(ctx);
+        registry.LastDrawn = registry.LastCulled = 0;
         if (cam == null) { surface.Clear(Color.Black); return; }
         if (cam.ClearBackground) surface.Clear(cam.BackgroundColor);
         var view = cam.CreateView(surface.Width, surface.Height);
@@ -48,7 +50,7 @@ public static class RenderPipeline
             catch (Exception e) { Engine.ReportException(r, e); }
         }
         rl.Release();
-        LastDrawnCount = drawn;
-        LastCulledCount = culled;
+        registry.LastDrawn = drawn;
+        registry.LastCulled = culled;
     }
 }

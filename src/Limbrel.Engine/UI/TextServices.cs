@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Limbrel.Engine.Core;
 using Limbrel.Engine.Rendering;
 
 namespace Limbrel.Engine.UI;
@@ -41,30 +42,38 @@ public interface ITextRenderer : ITextMeasurer
 }
 
 /// <summary>
-/// Where the UI finds its text services. The desktop host installs its shaped-text renderer on its main
-/// thread; headless games (tests, benchmarks, several matches on several threads) measure with
-/// <see cref="Approximate"/>, which needs no fonts and draws nothing.
+/// Where the UI finds its text services. The desktop host installs its shaped-text renderer in its game's
+/// context for as long as its window is open; headless games (tests, benchmarks, several matches on several
+/// threads) measure with <see cref="Approximate"/>, which needs no fonts and draws nothing.
 /// </summary>
 public static class TextServices
 {
-    [ThreadStatic] private static ITextMeasurer? measurer;
-    [ThreadStatic] private static ITextRenderer? renderer;
-
     /// <summary>A font-free estimate: average advances per kind of character, the same line breaking rules.</summary>
     public static ITextMeasurer Approximate { get; } = new ApproximateTextMeasurer();
 
-    /// <summary>The renderer installed on this thread, or null when nothing draws (headless).</summary>
+    /// <summary>The renderer installed in the current game, or null when nothing draws (headless); null removes it.</summary>
     public static ITextRenderer? Renderer
     {
-        get => renderer;
-        set => renderer = value;
+        get => EngineContext.CurrentOrNull?.Instances.Get<ITextRenderer>();
+        set => Install(value);
     }
 
-    /// <summary>The measurer for this thread: the one set explicitly, else the renderer, else the estimate.</summary>
+    /// <summary>The current game's measurer: the one set explicitly, else the renderer, else the estimate.</summary>
     public static ITextMeasurer Measurer
     {
-        get => measurer ?? renderer ?? Approximate;
-        set => measurer = value;
+        get
+        {
+            var instances = EngineContext.CurrentOrNull?.Instances;
+            return instances?.Get<ITextMeasurer>() ?? instances?.Get<ITextRenderer>() ?? Approximate;
+        }
+        set => Install(value);
+    }
+
+    private static void Install<T>(T? service) where T : class
+    {
+        var instances = EngineContext.Current.Instances;
+        if (service != null) instances.Set(service);
+        else if (instances.Get<T>() is { } installed) instances.Remove(installed);
     }
 
     /// <summary>True for UI languages written right to left (their labels mirror alignment).</summary>

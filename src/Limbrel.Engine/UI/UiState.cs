@@ -7,7 +7,7 @@ namespace Limbrel.Engine.UI;
 /// <summary>
 /// The UI state of one engine context: the enabled canvases, the window size the UI lays out for, the pointer's
 /// hover/press/drag targets, the selected widget (keyboard focus), the clip stack while drawing and the
-/// default text language. Kept in the context's service bag so parallel headless games share nothing.
+/// default text language. One per engine context, so parallel headless games share nothing.
 /// </summary>
 public sealed class UiState
 {
@@ -51,12 +51,7 @@ public sealed class UiState
 
     public static UiState Current => For(EngineContext.Current);
 
-    public static UiState For(EngineContext ctx)
-    {
-        var s = ctx.GetService<UiState>();
-        if (s == null) { s = new UiState(ctx); ctx.SetService(s); }
-        return s;
-    }
+    public static UiState For(EngineContext ctx) => ctx.Instances.GetOrAdd(static c => new UiState(c));
 
     internal void AddCanvas(Canvas c)
     {

@@ -71,15 +71,7 @@ public sealed class AudioManager : Component
     private Routine? musicFade;
 
     /// <summary>The registered manager of this game (one per engine context), or null.</summary>
-    public static AudioManager? Instances
-    {
-        get
-        {
-            var m = EngineContext.CurrentOrNull?.GetService<Registration>()?.Manager;
-            return m is { IsAlive: true } ? m : null;
-        }
-        private set => EngineContext.Current.SetService(new Registration(value));
-    }
+    public static AudioManager? Instances => EngineContext.CurrentOrNull?.Instances.Get<AudioManager>();
 
     protected override void Awake()
     {
@@ -89,17 +81,14 @@ public sealed class AudioManager : Component
             GameObject.DestroyImmediate(GameObject);
             return;
         }
-        Instances = this;
+        EngineContext.Current.Instances.Set(this);
         GameObject.DontDestroyOnLoad(GameObject);
         if (AudioOutput.Backend.RendersSound) PrepareClips();
     }
 
     protected override void Start() => CheckOnOffAudioSource();
 
-    protected override void OnDestroy()
-    {
-        if (EngineContext.CurrentOrNull?.GetService<Registration>()?.Manager == this) Instances = null;
-    }
+    protected override void OnDestroy() => EngineContext.CurrentOrNull?.Instances.Remove(this);
 
     // ---- volumes ----
 
@@ -352,6 +341,4 @@ public sealed class AudioManager : Component
             foreach (var track in battle) await track.LoadInBackground();
         });
     }
-
-    private sealed record Registration(AudioManager? Manager);
 }

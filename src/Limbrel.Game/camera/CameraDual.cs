@@ -19,10 +19,8 @@ public sealed class CameraDual : Component
     /// <summary>Distance from which the camera follows the player's fighter alone.</summary>
     public const float FarDistance = 11f;
 
-    [ThreadStatic] private static CameraDual? instance;
-
-    /// <summary>The match scene's camera (one per match; each headless game thread has its own).</summary>
-    public static CameraDual? Instance { get => instance; private set => instance = value; }
+    /// <summary>The match scene's camera (one per match; each running game has its own).</summary>
+    public static CameraDual? Instance => EngineContext.CurrentOrNull?.Instances.Get<CameraDual>();
 
     public bool isTileCameraSize;
     public bool isCamera = true;
@@ -71,12 +69,9 @@ public sealed class CameraDual : Component
         }
     }
 
-    protected override void Awake() => Instance = this;
+    protected override void Awake() => EngineContext.Current.Instances.Set(this);
 
-    protected override void OnDestroy()
-    {
-        if (Instance == this) Instance = null;
-    }
+    protected override void OnDestroy() => EngineContext.CurrentOrNull?.Instances.Remove(this);
 
     protected override void OnEnable() => isTileCameraSize = false;
 

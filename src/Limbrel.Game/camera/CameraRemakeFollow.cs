@@ -34,10 +34,8 @@ public sealed class CameraRemakeFollow : Component
     /// <summary>The screen ratio (width / height, one decimal) of the tall phones the horizontal offset was made for.</summary>
     public const double TallScreenRatio = 0.4;
 
-    [ThreadStatic] private static CameraRemakeFollow? instance;
-
-    /// <summary>The registered instance (the first one created on this game thread).</summary>
-    public static CameraRemakeFollow? Instance { get => instance; private set => instance = value; }
+    /// <summary>The registered instance (the first one created in the running game that is still alive).</summary>
+    public static CameraRemakeFollow? Instance => EngineContext.CurrentOrNull?.Instances.Get<CameraRemakeFollow>();
 
     public Transform? PointFlyGold;
     public Transform? Top, Bot;
@@ -91,7 +89,7 @@ public sealed class CameraRemakeFollow : Component
 
     protected override void Awake()
     {
-        Instance ??= this;
+        EngineContext.Current.Instances.GetOrAdd(_ => this);
         mainCamera ??= Camera.Main;
         sizeTemp = sizeOr;
         Size = sizeOr;
@@ -103,10 +101,7 @@ public sealed class CameraRemakeFollow : Component
         offsetX = ratio == TallScreenRatio ? 20f : -1f;
     }
 
-    protected override void OnDestroy()
-    {
-        if (Instance == this) Instance = null;
-    }
+    protected override void OnDestroy() => EngineContext.CurrentOrNull?.Instances.Remove(this);
 
     protected override void Start() => UpdateSize();
 

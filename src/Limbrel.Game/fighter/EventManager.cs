@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using Limbrel.Engine.Core;
 
 namespace Tarvex.Limbrel;
@@ -7,7 +6,7 @@ namespace Tarvex.Limbrel;
 /// The game's static event hub. Subscribers are called in the order they subscribed; raising with no subscriber
 /// does nothing. Multicast delegates are immutable, so a subscription or unsubscription made while an event is
 /// being raised takes effect from the next raise.
-/// The subscriber lists belong to the running game context, so two games run side by side on two threads
+/// The subscriber lists are one of the running game context's instances, so two games run side by side on two threads
 /// (parallel headless matches) never fire each other's weapons.
 /// </summary>
 public static class EventManager
@@ -19,17 +18,9 @@ public static class EventManager
         public Action<int>? setOrderLayerAvatar;
     }
 
-    private static readonly ConditionalWeakTable<EngineContext, Hub> hubs = new();
     private static readonly Hub noContext = new();
 
-    private static Hub Current
-    {
-        get
-        {
-            var ctx = EngineContext.CurrentOrNull;
-            return ctx == null ? noContext : hubs.GetValue(ctx, static _ => new Hub());
-        }
-    }
+    private static Hub Current => EngineContext.CurrentOrNull?.Instances.GetOrAdd(static _ => new Hub()) ?? noContext;
 
     /// <summary>The player released the joystick: every enabled weapon piece of the player's fighter fires its skill.</summary>
     public static event Action? SetPlayerUseSkill

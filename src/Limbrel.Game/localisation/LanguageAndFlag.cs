@@ -26,15 +26,7 @@ public sealed class LanguageAndFlag : Component
     public const int EnemyColourDraw = 14;
 
     /// <summary>The registered catalogue of this game, or null.</summary>
-    public static LanguageAndFlag? Instance
-    {
-        get
-        {
-            var m = EngineContext.CurrentOrNull?.GetService<LocalisationRunState>()?.Instance;
-            return m is { IsAlive: true } ? m : null;
-        }
-        private set => LocalisationRunState.Current.Instance = value;
-    }
+    public static LanguageAndFlag? Instance => EngineContext.CurrentOrNull?.Instances.Get<LanguageAndFlag>();
 
     /// <summary>The text language index (1 at program start; decided once per run when the catalogue is created).</summary>
     public static int indexLocal
@@ -71,7 +63,7 @@ public sealed class LanguageAndFlag : Component
             GameObject.DestroyImmediate(GameObject);
             return;
         }
-        Instance = this;
+        EngineContext.Current.Instances.Set(this);
         GameObject.DontDestroyOnLoad(GameObject);
 
         var row = DeviceLanguageTable.For(DeviceInfo.Language);
@@ -124,11 +116,7 @@ public sealed class LanguageAndFlag : Component
         remove => LocalisationRunState.Current.Changed -= value;
     }
 
-    protected override void OnDestroy()
-    {
-        var state = EngineContext.CurrentOrNull?.GetService<LocalisationRunState>();
-        if (state?.Instance == this) state.Instance = null;
-    }
+    protected override void OnDestroy() => EngineContext.CurrentOrNull?.Instances.Remove(this);
 
     private static void SeedSettings()
     {

@@ -3,12 +3,11 @@ using Limbrel.Engine.Core;
 namespace Tarvex.Limbrel;
 
 /// <summary>
-/// The per-run state of the localisation service, kept in the engine context so parallel games share nothing:
-/// the registered catalogue and the two run-wide indices.
+/// The per-run state of the localisation service, one per engine context so parallel games share nothing:
+/// the run-wide indices and the label lists translated so far.
 /// </summary>
 internal sealed class LocalisationRunState
 {
-    public LanguageAndFlag? Instance;
     public int IndexLocal = 1;
     public int IndexReward;
     /// <summary>The text language the device's language gave at start.</summary>
@@ -19,14 +18,5 @@ internal sealed class LocalisationRunState
 
     public void RaiseChanged() => Changed?.Invoke();
 
-    public static LocalisationRunState Current
-    {
-        get
-        {
-            var ctx = EngineContext.Current;
-            var s = ctx.GetService<LocalisationRunState>();
-            if (s == null) { s = new LocalisationRunState(); ctx.SetService(s); }
-            return s;
-        }
-    }
+    public static LocalisationRunState Current => EngineContext.Current.Instances.GetOrAdd(static _ => new LocalisationRunState());
 }

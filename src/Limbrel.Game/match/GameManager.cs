@@ -32,10 +32,8 @@ public sealed class GameManager : Component
     public static readonly Vector2 PlayerSpawn = new(0.45f, 2f);
     public static readonly Vector2 EnemySpawn = new(10f, 2.5f);
 
-    [ThreadStatic] private static GameManager? instance;
-
-    /// <summary>The live match manager; replaced each time a match scene creates its manager.</summary>
-    public static GameManager? Instance { get => instance; private set => instance = value; }
+    /// <summary>The live match manager of the running game; replaced each time a match scene creates its manager.</summary>
+    public static GameManager? Instance => EngineContext.CurrentOrNull?.Instances.Get<GameManager>();
 
     /// <summary>The live fighters once created.</summary>
     public PlayerInfomation? player, enemy;
@@ -169,11 +167,11 @@ public sealed class GameManager : Component
         uiGame?.ActJoyStick(false);
     }
 
-    protected override void Awake() => Instance = this;
+    protected override void Awake() => EngineContext.Current.Instances.Set(this);
 
     protected override void OnDestroy()
     {
-        if (Instance == this) Instance = null;
+        EngineContext.CurrentOrNull?.Instances.Remove(this);
         if (!isVersus) return;
         Input.TwoPlayers = false;
         VelmoraSDK.Advertising.AdServices.Current.MediationIfCreated?.DisplayBanner();

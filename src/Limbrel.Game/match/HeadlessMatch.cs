@@ -81,7 +81,7 @@ public static class HeadlessMatch
         int seed = playback?.Seed ?? o.Seed;
         using var host = new HeadlessHost(seed) { FrameSeconds = FrameSeconds, RethrowExceptions = !o.CountExceptions };
         if (playback == null && o.DataJson != null) host.Context.Resources.Overrides[STableData.ResourceName] = o.DataJson;
-        if (o.Tally != null) host.Context.SetService(o.Tally);
+        if (o.Tally != null) host.Context.Instances.Set(o.Tally);
         if (o.Log != null) host.Context.Log.Sink = o.Log;
         if (o.Quiet)
             host.Context.Log.Sink = (level, line) =>

@@ -35,7 +35,7 @@ public sealed class MatchTally : IFrameSink
     private bool playerDown, enemyDown;
     private GAME_TYPER lastState = GAME_TYPER.NOMARL;
 
-    public static MatchTally? Current => EngineContext.CurrentOrNull?.GetService<MatchTally>();
+    public static MatchTally? Current => EngineContext.CurrentOrNull?.Instances.Get<MatchTally>();
 
     /// <summary>A hit taken by <paramref name="struckIsPlayer"/>'s fighter (the player's when true).</summary>
     public static void Hit(bool struckIsPlayer, float dame)

@@ -285,7 +285,7 @@ public sealed class Replay
     /// </summary>
     public void CaptureAds(EngineContext ctx)
     {
-        var services = ctx.GetService<AdServices>();
+        var services = ctx.Instances.Get<AdServices>();
         if (services?.MediationIfCreated is LocalMediationNetwork network) Ads = network.CaptureState();
         else if (services?.MediationIfCreated == null && IronSourceManager.HasInstance) Ads = LocalAdState.NotStarted(AdServices.Current.Availability);
         else Ads = null;

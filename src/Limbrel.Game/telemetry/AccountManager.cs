@@ -1,3 +1,4 @@
+using Limbrel.Engine.Core;
 using Limbrel.Engine.Platform;
 using Limbrel.Engine.Storage;
 
@@ -24,14 +25,7 @@ public sealed class AccountManager
     {
     }
 
-    public static AccountManager Instance
-    {
-        get
-        {
-            var run = TelemetryRunState.Current;
-            return run.Account ??= new AccountManager();
-        }
-    }
+    public static AccountManager Instance => EngineContext.Current.Instances.GetOrAdd(static _ => new AccountManager());
 
     /// <summary>The device id; null while unknown.</summary>
     public string? DeviceId

@@ -56,14 +56,7 @@ public sealed class NetManager
     public int BacklogCount => backlog.Count;
 
     /// <summary>The instance of the run, made on first use.</summary>
-    public static NetManager Instance
-    {
-        get
-        {
-            var run = TelemetryRunState.Current;
-            return run.Net ??= new NetManager();
-        }
-    }
+    public static NetManager Instance => EngineContext.Current.Instances.GetOrAdd(static _ => new NetManager());
 
     /// <summary>Registers the connection's handlers; set by <see cref="Start"/>.</summary>
     public Action<SocketManager>? OnStartListening { get; set; }
@@ -185,14 +178,13 @@ public sealed class NetManager
     /// <summary>Closes the connection and forgets the instance.</summary>
     public static void Destroy()
     {
-        var ctx = EngineContext.CurrentOrNull;
-        var run = ctx?.GetService<TelemetryRunState>();
-        if (run?.Net == null) return;
-        run.Net.manager?.Close();
-        run.Net.manager = null;
-        run.Net._isSessionStarted = false;
-        run.Net.backlog.Dispose();
-        run.Net = null;
+        var instances = EngineContext.CurrentOrNull?.Instances;
+        if (instances?.Get<NetManager>() is not { } net) return;
+        net.manager?.Close();
+        net.manager = null;
+        net._isSessionStarted = false;
+        net.backlog.Dispose();
+        instances.Remove(net);
     }
 
     /// <summary>

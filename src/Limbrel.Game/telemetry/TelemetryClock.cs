@@ -13,7 +13,7 @@ public static class TelemetryClock
     /// <summary>The local date and time now.</summary>
     [System.Diagnostics.CodeAnalysis.SuppressMessage("ApiDesign", "RS0030", Justification = "the log server's events carry the device's clock time")]
     public static DateTime Now =>
-        EngineContext.CurrentOrNull?.GetService<TelemetryRunState>()?.Clock?.Invoke() ?? DateTime.Now;
+        EngineContext.CurrentOrNull?.Instances.Get<TelemetryRunState>()?.Clock?.Invoke() ?? DateTime.Now;
 
     /// <summary>Whole milliseconds from 1970-01-01 00:00:00 to <paramref name="local"/>, both as wall-clock values.</summary>
     public static long LocalMilliseconds(DateTime local) =>

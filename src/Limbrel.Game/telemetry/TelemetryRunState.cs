@@ -3,29 +3,15 @@ using Limbrel.Engine.Core;
 namespace KelNet;
 
 /// <summary>
-/// The telemetry's state for one run of the game: the connection, the account, the log switches, the
-/// cached remote configuration and the current ad view. It lives in the running game's engine context, so
-/// several headless games on several threads each have their own.
+/// The telemetry's state for one run of the game: the log switches, the cached remote configuration, the
+/// current ad view and the clock and platform hooks (the connection and the account are instances of their
+/// own). It lives in the running game's engine context, so several headless games on several threads each
+/// have their own.
 /// </summary>
 public sealed class TelemetryRunState
 {
-    public static TelemetryRunState Current
-    {
-        get
-        {
-            var ctx = EngineContext.Current;
-            var state = ctx.GetService<TelemetryRunState>();
-            if (state == null)
-            {
-                state = new TelemetryRunState();
-                ctx.SetService(state);
-            }
-            return state;
-        }
-    }
+    public static TelemetryRunState Current => EngineContext.Current.Instances.GetOrAdd(static _ => new TelemetryRunState());
 
-    internal NetManager? Net;
-    internal AccountManager? Account;
     internal RemoteConfigData? RemoteConfig;
     internal Guid AdsSessionId;
 

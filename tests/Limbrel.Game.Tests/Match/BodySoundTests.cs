@@ -12,7 +12,7 @@ public sealed class BodySoundTests
     {
         using var m = new MatchHost(services: true);
         var sound = new RecordingBackend();
-        m.Host.Context.SetService<IAudioBackend>(sound);
+        m.Host.Context.Instances.Set<IAudioBackend>(sound);
         m.Script.Until("the banner starts the first fight", m.FightOn, 8f);
         var parts = new List<DameIn>();
         foreach (var f in new[] { m.Player, m.Enemy })

@@ -19,7 +19,7 @@ public sealed class FightMotionTests
 
         public Fight()
         {
-            M.Host.Context.SetService<IAudioBackend>(Sound);
+            M.Host.Context.Instances.Set<IAudioBackend>(Sound);
             M.Script.Until("the banner starts the first fight", M.FightOn, 8f);
             M.Enemy.PlayerType = PLAYER_TYPE.STOP;
             Head = M.Player.Transform.Find("Head")!;

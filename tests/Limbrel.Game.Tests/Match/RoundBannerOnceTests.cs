@@ -12,7 +12,7 @@ public sealed class RoundBannerOnceTests
     {
         using var m = new MatchHost(services: true);
         var sound = new RecordingBackend();
-        m.Host.Context.SetService<IAudioBackend>(sound);
+        m.Host.Context.Instances.Set<IAudioBackend>(sound);
         var states = new List<GAME_TYPER>();
         bool Watch(Func<bool> done)
         {

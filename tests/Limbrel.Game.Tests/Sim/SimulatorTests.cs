@@ -119,7 +119,7 @@ public sealed class SimulatorTests
     {
         using var m = new MatchHost();
         var tally = new MatchTally();
-        m.Host.Context.SetService(tally);
+        m.Host.Context.Instances.Set(tally);
         var struck = struckIsPlayer ? m.Player : m.Enemy;
         struck.CaculationDame(dame, struck.Transform.Position, false);
         Assert.Equal(playerHits, tally.PlayerHits);
@@ -135,7 +135,7 @@ public sealed class SimulatorTests
         m.Script.Until("the banner starts the first fight", m.FightOn, 8f);
         _ = new PHYSIC_LAYER(true); // the sides pass through each other: only the test lands hits
         var tally = new MatchTally();
-        m.Host.Context.SetService(tally);
+        m.Host.Context.Instances.Set(tally);
         m.Host.Driver.Sinks.Add(tally);
         void Run(int frames) => m.Host.Frames(frames);
         Run(40);                                              // 0.8 s
@@ -162,7 +162,7 @@ public sealed class SimulatorTests
     {
         using var m = new MatchHost();
         var tally = new MatchTally();
-        m.Host.Context.SetService(tally);
+        m.Host.Context.Instances.Set(tally);
         MatchHost.Kill(m.Enemy);
         m.Enemy.CaculationDame(7f, m.Enemy.Transform.Position, false);
         Assert.Equal(0, tally.PlayerHits);

@@ -16,20 +16,7 @@ public sealed class AdServices
     private IAdsInformationSource? information;
     private AdAvailability? availability;
 
-    public static AdServices Current
-    {
-        get
-        {
-            var ctx = EngineContext.Current;
-            var services = ctx.GetService<AdServices>();
-            if (services == null)
-            {
-                services = new AdServices();
-                ctx.SetService(services);
-            }
-            return services;
-        }
-    }
+    public static AdServices Current => EngineContext.Current.Instances.GetOrAdd(static _ => new AdServices());
 
     /// <summary>
     /// The local network's fill. Unless set (the command line), the stored setting

@@ -11,20 +11,7 @@ public sealed class FirebaseServices
 {
     private IFirebasePlatform? platform;
 
-    public static FirebaseServices Current
-    {
-        get
-        {
-            var ctx = EngineContext.Current;
-            var services = ctx.GetService<FirebaseServices>();
-            if (services == null)
-            {
-                services = new FirebaseServices();
-                ctx.SetService(services);
-            }
-            return services;
-        }
-    }
+    public static FirebaseServices Current => EngineContext.Current.Instances.GetOrAdd(static _ => new FirebaseServices());
 
     public IFirebasePlatform Platform
     {

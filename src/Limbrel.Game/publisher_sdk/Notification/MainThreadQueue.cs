@@ -18,13 +18,7 @@ public sealed class MainThreadQueue
     {
         get
         {
-            var ctx = EngineContext.Current;
-            var queue = ctx.GetService<MainThreadQueue>();
-            if (queue == null)
-            {
-                queue = new MainThreadQueue();
-                ctx.SetService(queue);
-            }
+            var queue = EngineContext.Current.Instances.GetOrAdd(static _ => new MainThreadQueue());
             queue.EnsurePump();
             return queue;
         }

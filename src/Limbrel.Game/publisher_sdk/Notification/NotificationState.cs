@@ -5,20 +5,7 @@ namespace VelmoraSDK;
 /// <summary>The push-notification front end's state for one run of the game (one per engine context).</summary>
 internal sealed class NotificationState
 {
-    public static NotificationState Current
-    {
-        get
-        {
-            var ctx = EngineContext.Current;
-            var state = ctx.GetService<NotificationState>();
-            if (state == null)
-            {
-                state = new NotificationState();
-                ctx.SetService(state);
-            }
-            return state;
-        }
-    }
+    public static NotificationState Current => EngineContext.Current.Instances.GetOrAdd(static _ => new NotificationState());
 
     public bool IsInitialized;
     public float InitTime;

@@ -11,27 +11,17 @@ public abstract class VSDK_PersistentHumbleSingleton<T> : Component where T : VS
     /// <summary>Real seconds since program start when this instance was created.</summary>
     public float InitializationTime;
 
-    protected static T? _instance
-    {
-        get => SingletonSlot<T>.Current.Instance;
-        set => SingletonSlot<T>.Current.Instance = value;
-    }
+    /// <summary>The running game's instance of T (kept in its engine context's instances), or null.</summary>
+    protected static T? _instance => EngineContext.Current.Instances.Get<T>();
 
-    public static T Instance
-    {
-        get
-        {
-            if (_instance == null) _instance = SingletonSlot<T>.FindOrCreate(hidden: true);
-            return _instance!;
-        }
-    }
+    public static T Instance => EngineContext.Current.Instances.GetOrAdd(static _ => SingletonObjects.FindOrCreate<T>(hidden: true));
 
     protected override void Awake()
     {
         InitializationTime = Time.RealtimeSinceStartup;
         GameObject.DontDestroyOnLoad(GameObject);
         bool replacedCurrent = false;
-        foreach (var other in SingletonSlot<T>.All())
+        foreach (var other in SingletonObjects.All<T>())
         {
             // Everything already there was made before this one, even within the clock's resolution.
             if (ReferenceEquals(other, this) || other.InitializationTime > InitializationTime) continue;
@@ -39,6 +29,6 @@ public abstract class VSDK_PersistentHumbleSingleton<T> : Component where T : VS
             GameObject.Destroy(other.GameObject);
         }
         // The newest survives, so the instance must not stay pointed at an object on its way out.
-        if (_instance == null || replacedCurrent) _instance = (T)this;
+        if (_instance == null || replacedCurrent) EngineContext.Current.Instances.Set((T)this);
     }
 }

@@ -8,20 +8,10 @@ namespace VelmoraSDK.Singleton;
 /// </summary>
 public abstract class VSDK_PersistentSingleton<T> : Component where T : VSDK_PersistentSingleton<T>
 {
-    protected static T? _instance
-    {
-        get => SingletonSlot<T>.Current.Instance;
-        set => SingletonSlot<T>.Current.Instance = value;
-    }
+    /// <summary>The running game's instance of T (kept in its engine context's instances), or null.</summary>
+    protected static T? _instance => EngineContext.Current.Instances.Get<T>();
 
-    public static T Instance
-    {
-        get
-        {
-            if (_instance == null) _instance = SingletonSlot<T>.FindOrCreate(hidden: false);
-            return _instance!;
-        }
-    }
+    public static T Instance => EngineContext.Current.Instances.GetOrAdd(static _ => SingletonObjects.FindOrCreate<T>(hidden: false));
 
     /// <summary>Whether the run has its instance yet (this never makes one).</summary>
     public static bool HasInstance => _instance != null;
@@ -33,7 +23,7 @@ public abstract class VSDK_PersistentSingleton<T> : Component where T : VSDK_Per
     {
         if (_instance == null)
         {
-            _instance = (T)this;
+            EngineContext.Current.Instances.Set((T)this);
             GameObject.DontDestroyOnLoad(GameObject);
         }
         else if (!ReferenceEquals(_instance, this))

@@ -8,23 +8,10 @@ namespace VelmoraSDK.Singleton;
 /// </summary>
 public abstract class VSDK_Singleton<T> : Component where T : VSDK_Singleton<T>
 {
-    protected static T? _instance
-    {
-        get => SingletonSlot<T>.Current.Instance;
-        set => SingletonSlot<T>.Current.Instance = value;
-    }
+    /// <summary>The running game's instance of T (kept in its engine context's instances), or null.</summary>
+    protected static T? _instance => EngineContext.Current.Instances.Get<T>();
 
-    public static T Instance
-    {
-        get
-        {
-            if (_instance == null) _instance = SingletonSlot<T>.FindOrCreate(hidden: false);
-            return _instance!;
-        }
-    }
+    public static T Instance => EngineContext.Current.Instances.GetOrAdd(static _ => SingletonObjects.FindOrCreate<T>(hidden: false));
 
-    protected override void Awake()
-    {
-        _instance = (T)this;
-    }
+    protected override void Awake() => EngineContext.Current.Instances.Set((T)this);
 }

@@ -27,7 +27,7 @@ public sealed class SavingNotice : Component
     private float left;
 
     /// <summary>The run's notice (one per engine context), or null before <see cref="Ensure"/>.</summary>
-    public static SavingNotice? Instance => EngineContext.CurrentOrNull?.GetService<SavingNotice>() is { IsAlive: true } n ? n : null;
+    public static SavingNotice? Instance => EngineContext.CurrentOrNull?.Instances.Get<SavingNotice>();
 
     /// <summary>Creates the notice unless the run has one (it lives across scenes).</summary>
     public static SavingNotice Ensure()
@@ -48,7 +48,7 @@ public sealed class SavingNotice : Component
         notice.detail.MinFontSize = 12;
         notice.strip = bar.GameObject;
         bar.GameObject.SetActive(false);
-        EngineContext.Current.SetService(notice);
+        EngineContext.Current.Instances.Set(notice);
         return notice;
     }
 
@@ -68,9 +68,5 @@ public sealed class SavingNotice : Component
         if (left <= 0) strip?.SetActive(false);
     }
 
-    protected override void OnDestroy()
-    {
-        var ctx = EngineContext.CurrentOrNull;
-        if (ctx?.GetService<SavingNotice>() == this) ctx.Services.Remove(typeof(SavingNotice));
-    }
+    protected override void OnDestroy() => EngineContext.CurrentOrNull?.Instances.Remove(this);
 }
