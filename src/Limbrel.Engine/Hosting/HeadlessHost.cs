@@ -108,6 +108,7 @@ public sealed class HeadlessHost : IDisposable
     public void Type(string text) => Context.Input.Typed.Append(text);
     public void Axes(float horizontal, float vertical) { Context.Input.AxisHorizontal = horizontal; Context.Input.AxisVertical = vertical; }
 
+    /// <summary>Ends the game: unloads its scenes, closes its stored settings and forgets its instances.</summary>
     public void Dispose()
     {
         Context.MakeCurrent();
