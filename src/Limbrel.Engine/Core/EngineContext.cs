@@ -9,9 +9,9 @@ namespace Limbrel.Engine.Core;
 /// All mutable engine state of one running game: clock, scenes, input, stored settings, randomness,
 /// console and device facts, and whatever there is one of per game (<see cref="Instances"/>). One context is
 /// current per thread, so several headless games can run side by side on several threads without sharing
-/// anything; the current context is the one thread-static root, everything per game hangs off it. The static façades (<see cref="Time"/>,
-/// <see cref="SceneManager"/>, <see cref="StoredSettings"/>, <see cref="GameRandom"/>, <see cref="Input"/>,
-/// <see cref="Debug"/>, <see cref="DeviceInfo"/>) read the current context.
+/// anything; the current context is the one thread-static root, everything per game hangs off it. The static
+/// façades (<see cref="Time"/>, <see cref="SceneManager"/>, <see cref="StoredSettings"/>, <see cref="GameRandom"/>,
+/// <see cref="Input"/>, <see cref="Debug"/>, <see cref="DeviceInfo"/>) read the current context.
 /// </summary>
 public sealed class EngineContext
 {

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Limbrel.Engine.Core;
 
 /// <summary>
@@ -28,18 +30,23 @@ public sealed class InstanceRegistry
     internal InstanceRegistry(EngineContext context) => this.context = context;
 
     /// <summary>The registered instance of <typeparamref name="T"/>, or null (none yet, or a destroyed component).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public T? Get<T>() where T : class
     {
         var i = Slot<T>.Index;
-        if (i >= slots.Length) return null;
-        var value = slots[i];
+        var all = slots;
+        if ((uint)i >= (uint)all.Length || all[i] is not { } value) return null;
         if (value is Component { IsAlive: false })
         {
-            slots[i] = null;
+            Forget(i);
             return null;
         }
-        return (T?)value;
+        // only Set<T> writes slot i, and it takes a T
+        return Unsafe.As<T>(value);
     }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private void Forget(int slot) => slots[slot] = null;
 
     /// <summary>The registered instance of <typeparamref name="T"/>; made by <paramref name="create"/> (with this
     /// registry's context) and registered when there is none. Pass a static lambda so a read allocates nothing.</summary>

@@ -6,7 +6,7 @@ namespace Tarvex.Limbrel;
 /// The game's static event hub. Subscribers are called in the order they subscribed; raising with no subscriber
 /// does nothing. Multicast delegates are immutable, so a subscription or unsubscription made while an event is
 /// being raised takes effect from the next raise.
-/// The subscriber lists are one of the running game context's instances, so two games run side by side on two threads
+/// The subscriber lists are one of the running game's instances, so two games run side by side on two threads
 /// (parallel headless matches) never fire each other's weapons.
 /// </summary>
 public static class EventManager
