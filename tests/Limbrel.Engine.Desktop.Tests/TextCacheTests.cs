@@ -99,11 +99,29 @@ public class TextCacheTests
         var further = cache.GetDrawTexture("-12", 34f, true, "en", 240f, out var kf);
         Assert.Equal(1f, kf);
         Assert.Equal(2, textures.Uploaded.Count);
-        // and a size drawn a second time is a size that stays: it gets its own texture, never left scaled
-        cache.GetDrawTexture("-12", 34.2f, true, "en", 240f, out var once);
-        Assert.NotEqual(1f, once);
-        var stays = cache.GetDrawTexture("-12", 34.2f, true, "en", 240f, out var twice);
-        Assert.Equal(1f, twice);
+        // a passing size that was measured (or whose texture was let go) has a layout but no texture: still passing
+        cache.BeginFrame();
+        cache.GetLayout("-12", 34.3f, true, "en");
+        cache.GetDrawTexture("-12", 34.3f, true, "en", 240f, out var measured);
+        Assert.NotEqual(1f, measured);
+        // copies drawn in one frame at one size are still passing (the damage numbers under one camera)
+        cache.BeginFrame();
+        for (int copy = 0; copy < 3; copy++)
+        {
+            cache.GetDrawTexture("-12", 34.2f, true, "en", 240f, out var copyScale);
+            Assert.NotEqual(1f, copyScale);
+        }
+        // a size drawn through a quarter of a second of frames stays: it gets its own texture, not left scaled
+        for (int frame = 1; frame < TextTuning.StaySizeFrames; frame++)
+        {
+            cache.BeginFrame();
+            cache.GetDrawTexture("-12", 34.2f, true, "en", 240f, out var held);
+            Assert.NotEqual(1f, held);
+        }
+        Assert.Equal(2, textures.Uploaded.Count);
+        cache.BeginFrame();
+        var stays = cache.GetDrawTexture("-12", 34.2f, true, "en", 240f, out var stayed);
+        Assert.Equal(1f, stayed);
         Assert.Equal(34.2f, stays.Key.Size);
         Assert.Equal(3, textures.Uploaded.Count);
         // another text, weight or language never borrows

@@ -42,10 +42,12 @@ public sealed class TextCache : IDisposable
     /// <summary>The last one-line entry of each text (in its weight and language) that holds a texture, and the size last drawn from it.</summary>
     private readonly Dictionary<(string Text, bool Bold, string Language), Near> drawn = new();
 
-    private sealed class Near(Entry entry)
+    private sealed class Near(Entry entry, long frame)
     {
         public readonly Entry Entry = entry;
         public float LastSize = entry.Key.Size;
+        /// <summary>The frame <see cref="LastSize"/> was first drawn in, of those it has been drawn in since.</summary>
+        public long SizeSince = frame;
     }
     private readonly LinkedList<Entry> recency = new();   // most recently used first
 
@@ -128,7 +130,7 @@ public sealed class TextCache : IDisposable
         }
         TextureBytes += entry.TextureBytes;
         Uploads++;
-        if (entry.Key.MaxWidth == 0f) drawn[(entry.Key.Text, entry.Key.Bold, entry.Key.Language)] = new Near(entry);
+        if (entry.Key.MaxWidth == 0f) drawn[(entry.Key.Text, entry.Key.Bold, entry.Key.Language)] = new Near(entry, frame);
         Trim(entry);
         return entry;
     }
@@ -138,21 +140,25 @@ public sealed class TextCache : IDisposable
     /// (a label under a zooming camera, a popping number) is drawn from the texture of the same text at a size
     /// within <see cref="TextTuning.NearSizeTolerance"/>, scaled, instead of being rasterized and uploaded again
     /// each frame: textures made and dropped by the hundred a minute fragment the C heap that holds them (nor is
-    /// it laid out again at each passing size). A text drawn at the same size twice running is a text that stays
-    /// there: it gets its own layout and texture, so it is never left scaled.
+    /// it laid out again at each passing size). A text drawn at the same size through
+    /// <see cref="TextTuning.StaySizeFrames"/> frames is a text that stays there: it gets its own layout and texture,
+    /// so it is not left scaled. Copies of a text drawn in one frame at one size (the damage numbers under one
+    /// camera) count as one: they got a texture each frame the camera held still, hundreds a minute.
     /// </summary>
     public Entry GetDrawTexture(string? text, float size, bool bold, string? language, float maxWidth, out float scale)
     {
         scale = 1f;
         var key = KeyFor(text, size, bold, language, 0f);
-        // neither laid out nor rasterized at this size: a size that is passing by
-        if (!entries.ContainsKey(key) && drawn.TryGetValue((key.Text, bold, key.Language), out var near) && near.Entry.Texture != null
-            && near.LastSize != size && MathF.Abs(size / near.Entry.Key.Size - 1f) <= TextTuning.NearSizeTolerance)
+        // no texture of this very size, and a size that has not stayed: a size that is passing by
+        if (!(entries.TryGetValue(key, out var exact) && exact.Texture != null)
+            && drawn.TryGetValue((key.Text, bold, key.Language), out var near) && near.Entry.Texture != null
+            && !(near.LastSize == size && frame - near.SizeSince >= TextTuning.StaySizeFrames)
+            && MathF.Abs(size / near.Entry.Key.Size - 1f) <= TextTuning.NearSizeTolerance)
         {
             float k = size / near.Entry.Key.Size;
             if (!(maxWidth > 0f) || float.IsPositiveInfinity(maxWidth) || near.Entry.Layout.Width * k <= maxWidth + TextTuning.WrapTolerance)
             {
-                near.LastSize = size;
+                if (near.LastSize != size) (near.LastSize, near.SizeSince) = (size, frame);
                 near.Entry.LastDrawnFrame = frame;
                 Touch(near.Entry);
                 scale = k;

@@ -31,6 +31,10 @@ public static class TextTuning
     /// </summary>
     public const float NearSizeTolerance = 0.02f;
 
+    /// <summary>A text drawn at one size through this many frames (a quarter of a second) gets a texture of that
+    /// size instead of being drawn scaled from a near one.</summary>
+    public const int StaySizeFrames = 15;
+
     /// <summary>Cache limits: texts laid out (measured or drawn) and pixels held in textures.</summary>
     public const int CacheMaxEntries = 1024;
     public const long CacheMaxTextureBytes = 96L * 1024 * 1024;
