@@ -63,6 +63,17 @@ public sealed class PlayerDirection : Component
     public float stepBackSeconds;
     private float standingFor, stepBackLeft, standOffHealth = float.NaN;
 
+    /// <summary>Template: seconds the player's stick must rest before the computer takes it for a player who stands and waits (0: never).</summary>
+    public float pressAfterSeconds;
+    /// <summary>Template: within this distance of a waiting player the computer presses: it lunges in and recoils, over and over.</summary>
+    public float pressDistance;
+    /// <summary>Template: how long one lunge and one recoil last.</summary>
+    public float lungeSeconds, recoilSeconds;
+    /// <summary>Template: the computer's speed factor while it lunges.</summary>
+    public float lungeSpeed = 1f;
+    private float stickRestingFor, pressClock;
+    private bool lunging;
+
     public WEAPON_TYPE WeaponType
     {
         get => weaponType;
@@ -189,7 +200,7 @@ public sealed class PlayerDirection : Component
         }
         float s = g == GAME_TYPER.REVIVAL ? ReturnSpeed
             : p.PlayedByPerson ? speed * speedPlus
-            : speed * (p.dataAiEnemy?.SPEED ?? 1f) * speedPlus;
+            : speed * (p.dataAiEnemy?.SPEED ?? 1f) * (lunging ? lungeSpeed : 1f) * speedPlus;
         var v = direction * s;
         if (v.Y > 0f)
         {
@@ -235,6 +246,7 @@ public sealed class PlayerDirection : Component
         float dist = Distance();
         var delta = targetPlayer.Position - targetThis.Position;
         var towards = Normalise(new Vector2(Devx + delta.X, Devy + delta.Y));
+        if (PressWaitingPlayer(dist, out var press)) return press;
         if (stepBackLeft > 0f)
         {
             stepBackLeft -= Time.FixedDeltaTime;
@@ -270,6 +282,34 @@ public sealed class PlayerDirection : Component
         standingFor = 0f;
         stepBackLeft = stepBackSeconds;
         return -towards;
+    }
+
+    /// <summary>
+    /// A player who stands still with a blade held out wins by waiting: whatever walks up to it walks into the
+    /// blade. Once the player's stick has rested for <see cref="pressAfterSeconds"/> and the computer is within
+    /// <see cref="pressDistance"/>, it presses: it lunges in at <see cref="lungeSpeed"/> times its pace for
+    /// <see cref="lungeSeconds"/>, recoils for <see cref="recoilSeconds"/>, and lunges again, so its weapon keeps
+    /// striking instead of resting against the player's. A touch of the stick ends it.
+    /// </summary>
+    private bool PressWaitingPlayer(float dist, out Vector2 d)
+    {
+        d = Vector2.Zero;
+        lunging = false;
+        bool stickAtRest = Input.GetAxis("Horizontal") == 0f && Input.GetAxis("Vertical") == 0f;
+        stickRestingFor = stickAtRest ? stickRestingFor + Time.FixedDeltaTime : 0f;
+        float cycle = lungeSeconds + recoilSeconds;
+        if (pressAfterSeconds <= 0f || cycle <= 0f || stickRestingFor < pressAfterSeconds || dist > pressDistance || targetPlayer == null || targetThis == null)
+        {
+            pressClock = 0f; // each press starts with a lunge
+            return false;
+        }
+        pressClock += Time.FixedDeltaTime;
+        if (pressClock >= cycle) pressClock -= cycle;
+        var delta = targetPlayer.Position - targetThis.Position;
+        var towards = Normalise(new Vector2(Devx + delta.X, Devy + delta.Y));
+        lunging = pressClock < lungeSeconds;
+        d = lunging ? towards : -towards;
+        return true;
     }
 
     private Vector2 Mirror() =>

@@ -94,6 +94,63 @@ public sealed class LocomotionTests
         Assert.InRange(d.Direction.direction.Length(), 0.99f, 1.0001f);
     }
 
+    [Fact]
+    public void Near_a_player_whose_stick_rests_the_computer_lunges_and_recoils_until_the_stick_is_touched()
+    {
+        using var rig = new CombatRig();
+        rig.Host.FrameSeconds = 0.02f; // one physics step a frame
+        float dt = rig.Host.FrameSeconds;
+        // past the mirror distance and inside the press distance: the rules alone walk it in
+        var d = new Driver(rig, false, 1.6f);
+        var dir = d.Direction;
+        dir.pressAfterSeconds = FighterTemplate.PressAfterSeconds;
+        dir.pressDistance = FighterTemplate.PressDistance;
+        dir.lungeSeconds = FighterTemplate.LungeSeconds;
+        dir.recoilSeconds = FighterTemplate.RecoilSeconds;
+        dir.lungeSpeed = FighterTemplate.LungeSpeed;
+        float walk = FighterTemplate.WalkSpeed * dt;
+
+        // each frame: +1 heading for the player (at +x), -1 away; and how far the root went
+        (int Heading, float Moved)[] Run(float seconds, float stick)
+        {
+            rig.Host.Axes(stick, 0f);
+            var frames = new (int, float)[(int)MathF.Round(seconds / dt)];
+            for (int i = 0; i < frames.Length; i++)
+            {
+                float x = d.Root.Position.X;
+                rig.Host.Frame();
+                frames[i] = (MathF.Sign(dir.direction.X), d.Root.Position.X - x);
+            }
+            return frames;
+        }
+        int FirstAway((int Heading, float Moved)[] f) => Array.FindIndex(f, x => x.Heading < 0);
+
+        var resting = Run(3f, 0f);
+        int lungeFrames = (int)MathF.Round(FighterTemplate.LungeSeconds / dt), recoilFrames = (int)MathF.Round(FighterTemplate.RecoilSeconds / dt);
+        int waitFrames = (int)MathF.Round(FighterTemplate.PressAfterSeconds / dt);
+        // it walks in at its pace until the stick has rested long enough, then lunges faster and recoils
+        Assert.All(resting.Take(waitFrames - 2), f => Assert.Equal((1, walk), (f.Heading, f.Moved), new MovedWithin(0.01f)));
+        int away = FirstAway(resting);
+        Assert.InRange(away, waitFrames + lungeFrames - 2, waitFrames + lungeFrames + 2);
+        Assert.All(resting.Skip(waitFrames + 2).Take(lungeFrames - 4), f => Assert.Equal((1, walk * FighterTemplate.LungeSpeed), (f.Heading, f.Moved), new MovedWithin(0.01f)));
+        Assert.All(resting.Skip(away).Take(recoilFrames - 1), f => Assert.Equal(-1, f.Heading));
+        Assert.Equal(1, resting[away + recoilFrames + 1].Heading);
+        Assert.True(resting.Skip(away + recoilFrames + 1).Count(f => f.Heading < 0) >= recoilFrames - 1, "it lunged only once");
+
+        // a touch of the stick ends the press: the rules walk it in again, at its pace
+        var touched = Run(1f, 0.2f);
+        Assert.All(touched.Skip(1), f => Assert.Equal((1, walk), (f.Heading, f.Moved), new MovedWithin(0.01f)));
+        // let go, and the stick must rest the whole wait again
+        Assert.InRange(FirstAway(Run(3f, 0f)), waitFrames + lungeFrames - 2, int.MaxValue);
+    }
+
+    /// <summary>Heading equal, distance moved within a tolerance.</summary>
+    private sealed class MovedWithin(float tolerance) : IEqualityComparer<(int Heading, float Moved)>
+    {
+        public bool Equals((int Heading, float Moved) a, (int Heading, float Moved) b) => a.Heading == b.Heading && MathF.Abs(a.Moved - b.Moved) <= tolerance;
+        public int GetHashCode((int Heading, float Moved) v) => v.Heading;
+    }
+
     [Theory]
     [InlineData(3f, 1f, -1)]
     [InlineData(5.5f, -1f, 1)]
@@ -302,6 +359,7 @@ public sealed class ComputerStandOffTests
         m.Script.Until("the banner starts the first fight", m.FightOn, 8f);
         _ = new PHYSIC_LAYER(true); // the sides pass through each other: no blow can land
         var dir = m.Enemy.GetComponentInChildren<PlayerDirection>()!;
+        dir.pressAfterSeconds = 0f; // the step back alone: a resting stick would start the press first
         var cam = CameraDual.Instance!;
         float closeSince = -1f, steppedBackAt = -1f, cameAgainAt = -1f;
         for (int i = 0; i < 600 && cameAgainAt < 0f; i++)

@@ -78,20 +78,30 @@ public sealed class HeadlessMatchTests
 
     [Theory]
     // stage 15: the computer's five weapons against a player who holds a sword out and never moves or fires
-    [InlineData(14, 0, 0)]
-    [InlineData(14, 0, 1)]
-    [InlineData(14, 0, 2)]
-    [InlineData(14, 0, 5)]
-    [InlineData(14, 0, 6)]
+    [InlineData(14, 1, 0, 0)]
+    [InlineData(14, 1, 0, 1)]
+    [InlineData(14, 1, 0, 2)]
+    [InlineData(14, 1, 0, 5)]
+    [InlineData(14, 1, 0, 6)]
     // stage 1, where the player is the stronger: the computer's scythe against a held-out axe and a held-out bat
-    [InlineData(0, 1, 6)]
-    [InlineData(0, 24, 6)]
-    public void A_player_who_never_moves_loses_the_match(int stage, int playerWeapon, int enemyWeapon)
+    [InlineData(0, 1, 1, 6)]
+    [InlineData(0, 1, 24, 6)]
+    // stages 1-3: held-out blades that won by waiting while the computer walked into them (axe, mace, hammer,
+    // sword of light, spear against the computer's sword, axe, hammer and scythe)
+    [InlineData(0, 29, 1, 5)]
+    [InlineData(0, 45, 4, 0)]
+    [InlineData(1, 35, 5, 1)]
+    [InlineData(1, 31, 10, 6)]
+    [InlineData(2, 24, 1, 0)]
+    [InlineData(2, 40, 4, 5)]
+    [InlineData(2, 19, 2, 5)]
+    public void A_player_who_never_moves_loses_the_match(int stage, int seed, int playerWeapon, int enemyWeapon)
     {
-        // the computer walks in and strikes (it once stopped a few units off and swung at the air for good)
+        // the computer walks in and strikes (it once stopped a few units off and swung at the air for good), and
+        // against a blade held out and waited behind it lunges and recoils instead of walking onto the blade
         var o = HeadlessMatch.Play(new HeadlessMatch.Options
         {
-            Seed = 1, Stage = stage, PlayerWeapon = playerWeapon, EnemyWeapon = enemyWeapon, Bot = MatchBotKind.Passive, Quiet = true,
+            Seed = seed, Stage = stage, PlayerWeapon = playerWeapon, EnemyWeapon = enemyWeapon, Bot = MatchBotKind.Passive, Quiet = true,
         });
         Assert.True(o.Finished, o.Line);
         Assert.False(o.PlayerWon, o.Line);

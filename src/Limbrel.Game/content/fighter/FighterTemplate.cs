@@ -75,6 +75,11 @@ public static class FighterTemplate
     public const float MirrorMin = 1.2f, MirrorMax = 1.2f;
     /// <summary>Standing still that close with no blow landed for this long, the computer steps back this long and comes again.</summary>
     public const float StandOffSeconds = 1.5f, StepBackSeconds = 0.4f;
+    /// <summary>
+    /// A player whose stick has rested this long is waiting behind its blade: within the press distance the
+    /// computer lunges in (this long, this many times its pace) and recoils (this long), over and over.
+    /// </summary>
+    public const float PressAfterSeconds = 1f, PressDistance = 2f, LungeSeconds = 0.4f, RecoilSeconds = 0.2f, LungeSpeed = 3f;
 
     // ---- fighter state ----
     public const float StartHealth = 100f, StartAttack = 10f;
@@ -166,6 +171,11 @@ public static class FighterTemplate
         dir.rootMoveBoost = RootMoveBoost;
         dir.standOffSeconds = StandOffSeconds;
         dir.stepBackSeconds = StepBackSeconds;
+        dir.pressAfterSeconds = PressAfterSeconds;
+        dir.pressDistance = PressDistance;
+        dir.lungeSeconds = LungeSeconds;
+        dir.recoilSeconds = RecoilSeconds;
+        dir.lungeSpeed = LungeSpeed;
         dir.sinkBias = SinkBias;
         dir.landingGraceSteps = LandingGraceSteps;
 
