@@ -45,6 +45,7 @@ public sealed class MatchRecorder : IFrameSink
         recording = r;
     }
 
+    /// <summary>The frame is about to step: a recording begun between frames keeps the ad network as it finds it.</summary>
     public void BeforeStep()
     {
         stepping = true;
