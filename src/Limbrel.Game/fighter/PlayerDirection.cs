@@ -65,12 +65,16 @@ public sealed class PlayerDirection : Component
 
     /// <summary>Template: seconds the player's stick must rest before the computer takes it for a player who stands and waits (0: never).</summary>
     public float pressAfterSeconds;
-    /// <summary>Template: within this distance of a waiting player the computer presses: it lunges in and recoils, over and over.</summary>
+    /// <summary>Template: within this distance of a waiting player, along the ground, the computer presses: it lunges in and recoils, over and over.</summary>
     public float pressDistance;
     /// <summary>Template: how long one lunge and one recoil last.</summary>
     public float lungeSeconds, recoilSeconds;
     /// <summary>Template: the computer's speed factor while it lunges.</summary>
     public float lungeSpeed = 1f;
+    /// <summary>Template: how much a lunge rises for each unit it goes forward (its weapon comes up and over a blade held low).</summary>
+    public float lungeRise;
+    /// <summary>Template: this much higher than the player, the computer is perched on it and lunges level.</summary>
+    public float perchHeight = float.PositiveInfinity;
     private float stickRestingFor, pressClock;
     private bool lunging;
 
@@ -246,7 +250,7 @@ public sealed class PlayerDirection : Component
         float dist = Distance();
         var delta = targetPlayer.Position - targetThis.Position;
         var towards = Normalise(new Vector2(Devx + delta.X, Devy + delta.Y));
-        if (PressWaitingPlayer(dist, out var press)) return press;
+        if (PressWaitingPlayer(out var press)) return press;
         if (stepBackLeft > 0f)
         {
             stepBackLeft -= Time.FixedDeltaTime;
@@ -287,28 +291,32 @@ public sealed class PlayerDirection : Component
     /// <summary>
     /// A player who stands still with a blade held out wins by waiting: whatever walks up to it walks into the
     /// blade. Once the player's stick has rested for <see cref="pressAfterSeconds"/> and the computer is within
-    /// <see cref="pressDistance"/>, it presses: it lunges in at <see cref="lungeSpeed"/> times its pace for
-    /// <see cref="lungeSeconds"/>, recoils for <see cref="recoilSeconds"/>, and lunges again, so its weapon keeps
-    /// striking instead of resting against the player's. A touch of the stick ends it.
+    /// <see cref="pressDistance"/> of it along the ground (standing on it too), it presses: it lunges in and up (<see cref="lungeRise"/>) at <see cref="lungeSpeed"/>
+    /// times its pace for <see cref="lungeSeconds"/>, recoils along the ground for <see cref="recoilSeconds"/>, and
+    /// lunges again, so its weapon keeps striking, from above the held blade, instead of resting against it. A touch
+    /// of the stick ends it.
     /// </summary>
-    private bool PressWaitingPlayer(float dist, out Vector2 d)
+    private bool PressWaitingPlayer(out Vector2 d)
     {
         d = Vector2.Zero;
         lunging = false;
         bool stickAtRest = Input.GetAxis("Horizontal") == 0f && Input.GetAxis("Vertical") == 0f;
         stickRestingFor = stickAtRest ? stickRestingFor + Time.FixedDeltaTime : 0f;
         float cycle = lungeSeconds + recoilSeconds;
-        if (pressAfterSeconds <= 0f || cycle <= 0f || stickRestingFor < pressAfterSeconds || dist > pressDistance || targetPlayer == null || targetThis == null)
+        if (pressAfterSeconds <= 0f || cycle <= 0f || stickRestingFor < pressAfterSeconds || targetPlayer == null || targetThis == null
+            || MathF.Abs(targetPlayer.Position.X - targetThis.Position.X) > pressDistance)
         {
             pressClock = 0f; // each press starts with a lunge
             return false;
         }
         pressClock += Time.FixedDeltaTime;
         if (pressClock >= cycle) pressClock -= cycle;
-        var delta = targetPlayer.Position - targetThis.Position;
-        var towards = Normalise(new Vector2(Devx + delta.X, Devy + delta.Y));
+        // forward along the ground, whatever the heights
+        float side = MathF.Sign(Devx + targetPlayer.Position.X - targetThis.Position.X);
         lunging = pressClock < lungeSeconds;
-        d = lunging ? towards : -towards;
+        // perched on the player, with its weapon pointing past it, it lunges level and goes over instead of up
+        bool perched = targetThis.Position.Y - targetPlayer.Position.Y > perchHeight;
+        d = lunging ? Normalise(new Vector2(side, perched ? 0f : lungeRise)) : new Vector2(-side, 0f);
         return true;
     }
 

@@ -95,7 +95,7 @@ public sealed class LocomotionTests
     }
 
     [Fact]
-    public void Near_a_player_whose_stick_rests_the_computer_lunges_and_recoils_until_the_stick_is_touched()
+    public void Near_a_player_whose_stick_rests_the_computer_lunges_up_and_in_and_recoils_until_the_stick_is_touched_and_lunges_level_when_perched()
     {
         using var rig = new CombatRig();
         rig.Host.FrameSeconds = 0.02f; // one physics step a frame
@@ -108,47 +108,59 @@ public sealed class LocomotionTests
         dir.lungeSeconds = FighterTemplate.LungeSeconds;
         dir.recoilSeconds = FighterTemplate.RecoilSeconds;
         dir.lungeSpeed = FighterTemplate.LungeSpeed;
+        dir.lungeRise = FighterTemplate.LungeRise;
+        dir.perchHeight = FighterTemplate.PerchHeight;
         float walk = FighterTemplate.WalkSpeed * dt;
+        float lungeAlong = walk * FighterTemplate.LungeSpeed / MathF.Sqrt(1f + FighterTemplate.LungeRise * FighterTemplate.LungeRise);
 
-        // each frame: +1 heading for the player (at +x), -1 away; and how far the root went
-        (int Heading, float Moved)[] Run(float seconds, float stick)
+        // each frame: +1 heading for the player (at +x), -1 away; how far the root went along x; whether it rose
+        (int Heading, float Moved, bool Rising)[] Run(float seconds, float stick)
         {
             rig.Host.Axes(stick, 0f);
-            var frames = new (int, float)[(int)MathF.Round(seconds / dt)];
+            var frames = new (int, float, bool)[(int)MathF.Round(seconds / dt)];
             for (int i = 0; i < frames.Length; i++)
             {
+                dir.ColTime = 100; // the feet are on the ground: upward steering is let through
                 float x = d.Root.Position.X;
                 rig.Host.Frame();
-                frames[i] = (MathF.Sign(dir.direction.X), d.Root.Position.X - x);
+                frames[i] = (MathF.Sign(dir.direction.X), d.Root.Position.X - x, dir.direction.Y > 0f);
             }
             return frames;
         }
-        int FirstAway((int Heading, float Moved)[] f) => Array.FindIndex(f, x => x.Heading < 0);
+        int FirstAway((int Heading, float Moved, bool Rising)[] f) => Array.FindIndex(f, x => x.Heading < 0);
 
-        var resting = Run(3f, 0f);
+        var resting = Run(FighterTemplate.PressAfterSeconds + 2f, 0f);
         int lungeFrames = (int)MathF.Round(FighterTemplate.LungeSeconds / dt), recoilFrames = (int)MathF.Round(FighterTemplate.RecoilSeconds / dt);
         int waitFrames = (int)MathF.Round(FighterTemplate.PressAfterSeconds / dt);
-        // it walks in at its pace until the stick has rested long enough, then lunges faster and recoils
-        Assert.All(resting.Take(waitFrames - 2), f => Assert.Equal((1, walk), (f.Heading, f.Moved), new MovedWithin(0.01f)));
+        // it walks in at its pace until the stick has rested long enough, then lunges faster and upwards, and recoils
+        // along the ground
+        Assert.All(resting.Take(waitFrames - 2), f => Assert.Equal((1, walk, false), f, new MovedWithin(0.01f)));
         int away = FirstAway(resting);
         Assert.InRange(away, waitFrames + lungeFrames - 2, waitFrames + lungeFrames + 2);
-        Assert.All(resting.Skip(waitFrames + 2).Take(lungeFrames - 4), f => Assert.Equal((1, walk * FighterTemplate.LungeSpeed), (f.Heading, f.Moved), new MovedWithin(0.01f)));
-        Assert.All(resting.Skip(away).Take(recoilFrames - 1), f => Assert.Equal(-1, f.Heading));
+        Assert.All(resting.Skip(waitFrames + 2).Take(lungeFrames - 4), f => Assert.Equal((1, lungeAlong, true), f, new MovedWithin(0.01f)));
+        Assert.All(resting.Skip(away).Take(recoilFrames - 1), f => Assert.Equal((-1, false), (f.Heading, f.Rising)));
         Assert.Equal(1, resting[away + recoilFrames + 1].Heading);
         Assert.True(resting.Skip(away + recoilFrames + 1).Count(f => f.Heading < 0) >= recoilFrames - 1, "it lunged only once");
 
         // a touch of the stick ends the press: the rules walk it in again, at its pace
         var touched = Run(1f, 0.2f);
-        Assert.All(touched.Skip(1), f => Assert.Equal((1, walk), (f.Heading, f.Moved), new MovedWithin(0.01f)));
+        Assert.All(touched.Skip(1), f => Assert.Equal((1, walk, false), f, new MovedWithin(0.01f)));
         // let go, and the stick must rest the whole wait again
-        Assert.InRange(FirstAway(Run(3f, 0f)), waitFrames + lungeFrames - 2, int.MaxValue);
+        Assert.InRange(FirstAway(Run(FighterTemplate.PressAfterSeconds + 1f, 0f)), waitFrames + lungeFrames - 2, int.MaxValue);
+
+        // perched on the player (its weapon points past it) the computer lunges level, over the player and off
+        d.ComputerPoint.Position = d.PlayerPoint.Position + new Vector2(-0.3f, FighterTemplate.PerchHeight + 0.2f);
+        var perched = Run(FighterTemplate.PressAfterSeconds + 1f, 0f).Skip(waitFrames + lungeFrames).ToArray();
+        Assert.Contains(perched, f => f.Heading > 0);
+        Assert.All(perched, f => Assert.False(f.Rising));
     }
 
-    /// <summary>Heading equal, distance moved within a tolerance.</summary>
-    private sealed class MovedWithin(float tolerance) : IEqualityComparer<(int Heading, float Moved)>
+    /// <summary>Heading and rising equal, distance moved within a tolerance.</summary>
+    private sealed class MovedWithin(float tolerance) : IEqualityComparer<(int Heading, float Moved, bool Rising)>
     {
-        public bool Equals((int Heading, float Moved) a, (int Heading, float Moved) b) => a.Heading == b.Heading && MathF.Abs(a.Moved - b.Moved) <= tolerance;
-        public int GetHashCode((int Heading, float Moved) v) => v.Heading;
+        public bool Equals((int Heading, float Moved, bool Rising) a, (int Heading, float Moved, bool Rising) b) =>
+            a.Heading == b.Heading && a.Rising == b.Rising && MathF.Abs(a.Moved - b.Moved) <= tolerance;
+        public int GetHashCode((int Heading, float Moved, bool Rising) v) => v.Heading;
     }
 
     [Theory]

@@ -95,10 +95,18 @@ public sealed class HeadlessMatchTests
     [InlineData(2, 24, 1, 0)]
     [InlineData(2, 40, 4, 5)]
     [InlineData(2, 19, 2, 5)]
+    // stages 1-3: blades the computer's lunges ran onto until they rose over them (firework, hammer, katanas,
+    // roman candle)
+    [InlineData(0, 28, 21, 2)]
+    [InlineData(0, 30, 5, 5)]
+    [InlineData(1, 96, 3, 0)]
+    [InlineData(1, 105, 21, 6)]
+    [InlineData(2, 18, 22, 2)]
+    [InlineData(2, 76, 5, 0)]
     public void A_player_who_never_moves_loses_the_match(int stage, int seed, int playerWeapon, int enemyWeapon)
     {
         // the computer walks in and strikes (it once stopped a few units off and swung at the air for good), and
-        // against a blade held out and waited behind it lunges and recoils instead of walking onto the blade
+        // against a blade held out and waited behind it lunges up and over it and recoils instead of walking onto it
         var o = HeadlessMatch.Play(new HeadlessMatch.Options
         {
             Seed = seed, Stage = stage, PlayerWeapon = playerWeapon, EnemyWeapon = enemyWeapon, Bot = MatchBotKind.Passive, Quiet = true,

@@ -79,7 +79,12 @@ public static class FighterTemplate
     /// A player whose stick has rested this long is waiting behind its blade: within the press distance the
     /// computer lunges in (this long, this many times its pace) and recoils (this long), over and over.
     /// </summary>
-    public const float PressAfterSeconds = 1f, PressDistance = 2f, LungeSeconds = 0.4f, RecoilSeconds = 0.2f, LungeSpeed = 3f;
+    public const float PressAfterSeconds = 2f, PressDistance = 2f, LungeSeconds = 0.4f, RecoilSeconds = 0.2f, LungeSpeed = 3f;
+    /// <summary>
+    /// A lunge rises this much for each unit it goes forward: its weapon comes over a blade held low. With its
+    /// tracked point this much above the player's the computer is perched on the player, and lunges level.
+    /// </summary>
+    public const float LungeRise = 1f, PerchHeight = 1.3f;
 
     // ---- fighter state ----
     public const float StartHealth = 100f, StartAttack = 10f;
@@ -176,6 +181,8 @@ public static class FighterTemplate
         dir.lungeSeconds = LungeSeconds;
         dir.recoilSeconds = RecoilSeconds;
         dir.lungeSpeed = LungeSpeed;
+        dir.lungeRise = LungeRise;
+        dir.perchHeight = PerchHeight;
         dir.sinkBias = SinkBias;
         dir.landingGraceSteps = LandingGraceSteps;
 
