@@ -21,6 +21,8 @@ public abstract class Collider : Component
     internal Vector2 BuiltScale;
     internal Matrix3x2 BuiltLocal;
     internal bool Dirty = true;
+    /// <summary>Set by <see cref="MarkShapeChanged"/> until the rebuild: the rebuild keeps the collider's contacts.</summary>
+    internal bool ShapeMoved;
     internal PhysicsWorld? World;
     internal int TouchCount;
 
@@ -56,10 +58,14 @@ public abstract class Collider : Component
 
     internal void OnLayerChanged() => World?.RefreshFilter(this);
 
-    /// <summary>Rebuild the fixtures after a change of size (scale changes are picked up by themselves).</summary>
+    /// <summary>
+    /// Rebuild the fixtures after a change of size or of place inside the body (scale changes are picked up by
+    /// themselves). What the rebuilt shapes still touch stays in contact: it hears no new enter.
+    /// </summary>
     public void MarkShapeChanged()
     {
         Dirty = true;
+        ShapeMoved = true;
         World?.MarkDirty(this);
     }
 

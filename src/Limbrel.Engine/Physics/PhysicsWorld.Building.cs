@@ -57,7 +57,12 @@ public sealed partial class PhysicsWorld
 
     private void Build(Collider c)
     {
-        foreach (var f in c.Fixtures) f.Body?.Remove(f);
+        // shapes moved inside their body mark the ends of the old fixtures' contacts: a pair the new fixtures still
+        // touch goes on touching (a scale change begins them afresh: a weapon growing strikes what it grows into)
+        rebuilding = c.ShapeMoved;
+        c.ShapeMoved = false;
+        try { foreach (var f in c.Fixtures) f.Body?.Remove(f); }
+        finally { rebuilding = false; }
         c.Fixtures.Clear();
         var rb = c.GetComponentInParent<Rigidbody>();
         if (rb != null && !rb.IsActiveAndEnabled) rb = null;

@@ -5,7 +5,10 @@ using Vector2 = System.Numerics.Vector2;
 
 namespace Limbrel.Engine.Physics;
 
-// Contact begins and ends buffered during the sub-steps and delivered per collider pair after the step.
+// Contact begins and ends buffered during the sub-steps and delivered per collider pair after the step. A collider
+// whose shapes were moved inside its body (Collider.MarkShapeChanged) has its fixtures rebuilt, which ends its
+// contacts and begins them again in the next step; a pair touching again in that step has gone on touching, so it
+// hears neither an exit nor an enter (a blade sliding under a foot would otherwise strike it afresh every step).
 public sealed partial class PhysicsWorld
 {
     private struct ContactEvent
@@ -16,6 +19,8 @@ public sealed partial class PhysicsWorld
         public int Points;
         public Vector2 RelVelocity; // velocity of B relative to A
         public bool Sensor;
+        /// <summary>An end caused by rebuilding the fixtures of a collider whose shapes were moved.</summary>
+        public bool Rebuilt;
     }
 
     private bool OnBegin(Contact contact)
@@ -41,7 +46,7 @@ public sealed partial class PhysicsWorld
     private void OnEnd(Contact contact)
     {
         if (contact.FixtureA?.Tag is not Collider a || contact.FixtureB?.Tag is not Collider b) return;
-        events.Add(new ContactEvent { Begin = false, A = a, B = b, Sensor = contact.FixtureA.IsSensor || contact.FixtureB.IsSensor });
+        events.Add(new ContactEvent { Begin = false, A = a, B = b, Sensor = contact.FixtureA.IsSensor || contact.FixtureB.IsSensor, Rebuilt = rebuilding });
     }
 
     private void DropPairsOf(object who)
@@ -66,17 +71,34 @@ public sealed partial class PhysicsWorld
             if (ev.Begin)
             {
                 pairCounts[key] = count + 1;
-                if (count != 0) continue;
+                if (count != 0 || TakeRebuiltExit(key)) continue;
             }
             else
             {
                 if (count == 0) continue;
                 if (count > 1) { pairCounts[key] = count - 1; continue; }
                 pairCounts.Remove(key);
+                if (ev.Rebuilt) { rebuiltExits.Add((key, ev)); continue; }
             }
             Deliver(ev);
         }
         events.RemoveRange(0, n);
+        // rebuilt pairs that did not touch again have ended
+        if (rebuiltExits.Count == 0) return;
+        foreach (var (_, exit) in rebuiltExits) Deliver(exit);
+        rebuiltExits.Clear();
+    }
+
+    /// <summary>Whether the pair's last contact ended in a rebuild of this batch (the exit is then withdrawn).</summary>
+    private bool TakeRebuiltExit((Collider, Collider) key)
+    {
+        for (int i = 0; i < rebuiltExits.Count; i++)
+        {
+            if (rebuiltExits[i].Key != key) continue;
+            rebuiltExits.RemoveAt(i);
+            return true;
+        }
+        return false;
     }
 
     private void Deliver(in ContactEvent ev)

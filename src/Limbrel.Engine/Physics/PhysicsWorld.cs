@@ -32,6 +32,8 @@ public sealed partial class PhysicsWorld : IDisposable
     // room for as many touching pairs as the solver's pool holds, so a new peak of contacts allocates nothing here either
     private readonly List<ContactEvent> events = new(PooledContacts);
     private readonly Dictionary<(Collider, Collider), int> pairCounts = new(PooledContacts);
+    private readonly List<((Collider, Collider) Key, ContactEvent Exit)> rebuiltExits = new(16);
+    private bool rebuilding;
     private readonly Collision collisionA = new(), collisionB = new();
     private readonly List<Component> dispatchScratch = new(8);
     private readonly List<(Rigidbody Body, float Mass, float Inertia)> boosted = new(32);

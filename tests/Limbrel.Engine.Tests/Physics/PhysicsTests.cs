@@ -80,6 +80,45 @@ public sealed class PhysicsTests : IDisposable
         Assert.Contains(log.Events, e => e.Kind == "enter" && e.Other == "lower");
     }
 
+    /// <summary>Slides its object along x by <see cref="Step"/> each physics step and rebuilds its shapes there.</summary>
+    private sealed class SlidingShape : Component
+    {
+        public float Step;
+        protected override void FixedUpdate()
+        {
+            var p = Transform.LocalPosition;
+            Transform.LocalPosition = new Vector2(p.X + Step, p.Y);
+            GetComponent<Collider>()!.MarkShapeChanged();
+        }
+    }
+
+    [Fact]
+    public void A_shape_sliding_inside_its_body_under_a_resting_ball_begins_one_contact_and_ends_it_when_it_leaves()
+    {
+        // a shelf whose shape slides along inside its body, as a blade slides through a hand: each step its
+        // fixtures are rebuilt, and the ball resting on it must not hear a fresh enter (and an exit) every step
+        var shelf = new GameObject("shelf");
+        shelf.AddComponent<Rigidbody>().Kind = BodyKind.Static;
+        var plank = new GameObject("plank");
+        plank.Transform.SetParent(shelf.Transform, false);
+        plank.AddComponent<BoxCollider>().Size = new Vector2(4f, 0.2f);
+        var ball = Ball("ball", new Vector2(0, 0.65f));
+        var log = ball.AddComponent<ContactLog>();
+        host.Frames(30);
+        Assert.Single(log.Events, e => e.Kind == "enter" && e.Other == "plank");
+        log.Events.Clear();
+        var slide = plank.AddComponent<SlidingShape>();
+        slide.Step = 0.01f;
+        host.Frames(50);
+        Assert.Empty(log.Events);
+        // slid from under the ball, the contact ends once, and the ball falls
+        slide.Step = 0.2f;
+        host.Frames(30);
+        Assert.Single(log.Events, e => e.Kind == "exit" && e.Other == "plank");
+        Assert.DoesNotContain(log.Events, e => e.Kind == "enter");
+        Assert.True(ball.Transform.Position.Y < 0f, "the ball falls once the shelf has slid away");
+    }
+
     [Fact]
     public void Bodies_of_one_negative_group_do_not_collide_and_triggers_report_once()
     {

@@ -1,0 +1,31 @@
+using Tarvex.Limbrel;
+
+namespace Limbrel.Game.Tests.Match;
+
+/// <summary>
+/// Whole simulated matches in which one fighter ended up standing on the other's spear while it thrust: the shaft's
+/// shapes slide through the hand and are rebuilt every step, and each rebuild once began the contact afresh, so
+/// the spear struck and pushed up the legs on it every step and carried both fighters 15-60 units into the sky.
+/// </summary>
+public sealed class FlingTests
+{
+    /// <summary>
+    /// The top of the view at rest, with both fighters on the ground, is at about y 8.3; a standing head is near 3.
+    /// </summary>
+    private const float ViewTopAtRest = 8.3f;
+
+    [Theory]
+    // the normal bot with the upgrades its wins buy: boxing gloves against the computer's spear (head at 61 units)
+    [InlineData(1787, null, MatchBotKind.Normal)]
+    // a player who never moves, stage 2: greatsword against the computer's spear (head at 16 units)
+    [InlineData(90, 1, MatchBotKind.Passive)]
+    public void No_head_rises_above_the_view_when_a_fighter_stands_on_a_thrusting_spear(int seed, int? stage, MatchBotKind bot)
+    {
+        var o = new SimulationOptions { Seed = seed, Stage = stage, Bot = bot, UpgradesByStage = stage == null };
+        var m = BalanceSimulator.PlayOne(o, 0, BalanceSimulator.StageCount(null));
+        Assert.Equal(2, m.EnemyWeapon); // the match the table names: the computer holds the spear
+        Assert.True(m.Outcome.Finished, m.Outcome.Line);
+        Assert.InRange(m.HighestHead, 0f, ViewTopAtRest);
+        Assert.Equal(0.0, m.OutOfViewSeconds);
+    }
+}
