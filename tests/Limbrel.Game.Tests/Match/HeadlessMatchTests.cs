@@ -103,6 +103,11 @@ public sealed class HeadlessMatchTests
     [InlineData(1, 105, 21, 6)]
     [InlineData(2, 18, 22, 2)]
     [InlineData(2, 76, 5, 0)]
+    // stages 1, 3 and 4: held-out blades that won the later rounds while the lunges came in at three times the
+    // computer's pace (sword against the scythe, katanas against the hammer, trident against the sword)
+    [InlineData(0, 157, 0, 6)]
+    [InlineData(2, 50, 3, 5)]
+    [InlineData(3, 97, 7, 0)]
     public void A_player_who_never_moves_loses_the_match(int stage, int seed, int playerWeapon, int enemyWeapon)
     {
         // the computer walks in and strikes (it once stopped a few units off and swung at the air for good), and

@@ -79,7 +79,7 @@ public static class FighterTemplate
     /// A player whose stick has rested this long is waiting behind its blade: within the press distance the
     /// computer lunges in (this long, this many times its pace) and recoils (this long), over and over.
     /// </summary>
-    public const float PressAfterSeconds = 2f, PressDistance = 2f, LungeSeconds = 0.4f, RecoilSeconds = 0.2f, LungeSpeed = 3f;
+    public const float PressAfterSeconds = 2f, PressDistance = 2f, LungeSeconds = 0.4f, RecoilSeconds = 0.2f, LungeSpeed = 4f;
     /// <summary>
     /// A lunge rises this much for each unit it goes forward: its weapon comes over a blade held low. With its
     /// tracked point this much above the player's the computer is perched on the player, and lunges level.
