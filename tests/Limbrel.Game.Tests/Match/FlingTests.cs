@@ -3,9 +3,10 @@ using Tarvex.Limbrel;
 namespace Limbrel.Game.Tests.Match;
 
 /// <summary>
-/// Whole simulated matches in which one fighter ended up standing on the other's spear while it thrust: the shaft's
-/// shapes slide through the hand and are rebuilt every step, and each rebuild once began the contact afresh, so
-/// the spear struck and pushed up the legs on it every step and carried both fighters 15-60 units into the sky.
+/// Whole simulated matches in which one fighter ended up resting on the other's weapon while it moved. On a thrusting
+/// spear the shaft's shapes slide through the hand and are rebuilt every step, and each rebuild once began the contact
+/// afresh, so the spear struck and pushed up the legs on it every step and carried both fighters 15-60 units into the
+/// sky. On a whirling scythe the blade, held back by the body on it, was driven through its whole lag in one step.
 /// </summary>
 public sealed class FlingTests
 {
@@ -24,6 +25,21 @@ public sealed class FlingTests
         var o = new SimulationOptions { Seed = seed, Stage = stage, Bot = bot, UpgradesByStage = stage == null };
         var m = BalanceSimulator.PlayOne(o, 0, BalanceSimulator.StageCount(null));
         Assert.Equal(2, m.EnemyWeapon); // the match the table names: the computer holds the spear
+        Assert.True(m.Outcome.Finished, m.Outcome.Line);
+        Assert.InRange(m.HighestHead, 0f, ViewTopAtRest);
+        Assert.Equal(0.0, m.OutOfViewSeconds);
+    }
+
+    [Theory]
+    // the normal bot with the upgrades its wins buy, against the computer's scythe: its whirl, driven to catch up
+    // with its schedule while the player lay on the blade, threw both fighters up (heads at 15.1 and 12.3 units)
+    [InlineData(1182)]
+    [InlineData(1988)]
+    public void No_head_rises_above_the_view_when_a_fighter_lies_on_a_whirling_scythe(int seed)
+    {
+        var o = new SimulationOptions { Seed = seed, Bot = MatchBotKind.Normal, UpgradesByStage = true };
+        var m = BalanceSimulator.PlayOne(o, 0, BalanceSimulator.StageCount(null));
+        Assert.Equal(6, m.EnemyWeapon); // the computer holds the scythe
         Assert.True(m.Outcome.Finished, m.Outcome.Line);
         Assert.InRange(m.HighestHead, 0f, ViewTopAtRest);
         Assert.Equal(0.0, m.OutOfViewSeconds);

@@ -31,10 +31,11 @@ public class AxeOfThor : Weapon
         lightingEffect?.SetActive(true);
         IsTossAxe = true;
         bool limited = Spin.Begin(this);
+        float start = Spin.Angle(this);
         int k = 1;
         while (true)
         {
-            Spin.Step(this, k);
+            Spin.Step(this, k, start);
             yield return null;
             if (k >= Spin.LastStep)
             {

@@ -3,7 +3,10 @@ using Limbrel.Engine.Routines;
 
 namespace Tarvex.Limbrel;
 
-/// <summary>The scythe: its skill whirls it through three full turns, one 15-degree step per frame; it may whirl again a second after.</summary>
+/// <summary>
+/// The scythe: its skill whirls it through 73 steps of 15 degrees, one per frame (about two and a half turns at 60
+/// frames a second, a frame without a physics step adding none); it may whirl again a second after.
+/// </summary>
 public class Scythe : Weapon
 {
     public bool isScythe;
@@ -21,9 +24,10 @@ public class Scythe : Weapon
     private IEnumerator Whirl()
     {
         bool limited = Spin.Begin(this);
+        float start = Spin.Angle(this);
         for (int k = 1; k <= Spin.LastStep; k++)
         {
-            Spin.Step(this, k);
+            Spin.Step(this, k, start);
             yield return null;
         }
         Spin.End(this, limited);

@@ -4,7 +4,7 @@ namespace Tarvex.Limbrel;
 
 /// <summary>
 /// The whirl of the scythe and the lightning axe: 73 steps of 15 degrees, one per frame, turning the piece about its
-/// grip (to −15 × k degrees at step k). The hand hinge's limits are off while it whirls (the grip point stays put, so only the limits would fight
+/// grip (to 15 × k degrees past its starting angle at step k). The hand hinge's limits are off while it whirls (the grip point stays put, so only the limits would fight
 /// the turn), and before they hold again the piece's angle is taken back by whole turns to within half a turn of the
 /// arm: three turns of winding left on the joint would otherwise be unwound in a few steps, flinging the fighter.
 /// </summary>
@@ -15,16 +15,22 @@ internal static class Spin
     public const int LastStep = 73;
 
     /// <summary>
-    /// Turns the piece to the step's angle. The body is turned during the next physics step rather than put there:
-    /// a blade put through the ground or a wall would be thrown back out of it, and the fighter with it.
+    /// Turns the piece to the step's angle, <paramref name="start"/> − 15 × k, but never more than one step on from
+    /// where it is. The body is turned during the next physics step rather than put there: a blade put through the
+    /// ground or a wall would be thrown back out of it, and the fighter with it. A blade held back by a body resting
+    /// on it (or by a frame without a physics step) turns on from where it is rather than catching up: driven through
+    /// its whole lag in one step, up to 90 degrees in 0.02 s, it threw what rested on it into the sky.
     /// </summary>
-    public static void Step(Weapon w, int k)
+    public static void Step(Weapon w, int k, float start)
     {
-        float angle = -StepDegrees * k;
+        float angle = start - StepDegrees * k;
         var rb = w.rg2D ?? w.GetComponent<Rigidbody>();
-        if (rb != null) rb.MoveRotation(angle);
+        if (rb != null) rb.MoveRotation(MathF.Max(angle, rb.Rotation - StepDegrees));
         else w.Transform.Rotation = angle;
     }
+
+    /// <summary>The piece's angle now, the whirl's start.</summary>
+    public static float Angle(Weapon w) => (w.rg2D ?? w.GetComponent<Rigidbody>())?.Rotation ?? w.Transform.Rotation;
 
     /// <summary>Frees the piece to turn about its grip; returns whether the hinge's limits were on.</summary>
     public static bool Begin(Weapon w)
