@@ -274,7 +274,7 @@ public sealed class PlayerDirection : Component
     {
         var gm = GameManager.Instance;
         float health = (gm?.player?.Heath ?? 0f) + (gm?.enemy?.Heath ?? 0f);
-        bool stickAtRest = Input.GetAxis("Horizontal") == 0f && Input.GetAxis("Vertical") == 0f;
+        bool stickAtRest = PlayerStickAtRest();
         if (standOffSeconds <= 0f || health != standOffHealth || dist > directionMirrorMax + 1f || !stickAtRest)
         {
             standOffHealth = health;
@@ -300,7 +300,7 @@ public sealed class PlayerDirection : Component
     {
         d = Vector2.Zero;
         lunging = false;
-        bool stickAtRest = Input.GetAxis("Horizontal") == 0f && Input.GetAxis("Vertical") == 0f;
+        bool stickAtRest = PlayerStickAtRest();
         stickRestingFor = stickAtRest ? stickRestingFor + Time.FixedDeltaTime : 0f;
         float cycle = lungeSeconds + recoilSeconds;
         if (pressAfterSeconds <= 0f || cycle <= 0f || stickRestingFor < pressAfterSeconds || targetPlayer == null || targetThis == null
@@ -319,6 +319,9 @@ public sealed class PlayerDirection : Component
         d = lunging ? Normalise(new Vector2(side, perched ? 0f : lungeRise)) : new Vector2(-side, 0f);
         return true;
     }
+
+    /// <summary>Whether the player's stick rests (the computer reads it to tell a player who stands and waits).</summary>
+    private static bool PlayerStickAtRest() => Input.GetAxis("Horizontal") == 0f && Input.GetAxis("Vertical") == 0f;
 
     private Vector2 Mirror() =>
         Normalise(new Vector2(Devx - Input.GetAxis("Horizontal"), Devy - Input.GetAxis("Vertical")));

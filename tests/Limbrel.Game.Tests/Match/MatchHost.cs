@@ -56,5 +56,8 @@ public sealed class MatchHost : IDisposable
 
     public static void Kill(PlayerInfomation f) => f.Heath = 0f;
 
+    /// <summary>Whether the round in play is decided (won or lost, before the pop-up moves it on).</summary>
+    public bool RoundDecided() => Gm.GameType is GAME_TYPER.WIN_ROUND or GAME_TYPER.LOSE_ROUND;
+
     public void Dispose() => Host.Dispose();
 }

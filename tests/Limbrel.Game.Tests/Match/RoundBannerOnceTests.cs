@@ -25,7 +25,7 @@ public sealed class RoundBannerOnceTests
             var victim = enemyFalls ? m.Enemy : m.Player;
             int round = m.Gm.Round;
             m.Script.Step("a fighter falls", () => MatchHost.Kill(victim))
-                .Until("round decided", () => Watch(() => m.Gm.GameType is GAME_TYPER.WIN_ROUND or GAME_TYPER.LOSE_ROUND), 2.5f);
+                .Until("round decided", () => Watch(m.RoundDecided), 2.5f);
             if (m.Gm.GameType == GAME_TYPER.LOSE_ROUND)
                 m.Script.Until("the revival panel is offered", () => Watch(() => m.Hud.panelGameRevival!.ActiveSelf), 1f)
                     .Step("no thanks", m.Hud.NoThanksPanelRevival);

@@ -97,7 +97,7 @@ public sealed class VersusMatchTests
             var victim = f == 1 ? m.Enemy : m.Player;
             m.Script
                 .Step("a fighter falls", () => MatchHost.Kill(victim))
-                .Until("round decided", () => m.Gm.GameType is GAME_TYPER.WIN_ROUND or GAME_TYPER.LOSE_ROUND, 2.5f);
+                .Until("round decided", m.RoundDecided, 2.5f);
             int round = m.Gm.Round;
             m.Script.Until("the pop-up moves the round on (no revival offer)", () => m.Gm.Round == round + 1, 8f)
                 .Check("no revival was offered", () => !m.Hud.panelGameRevival!.ActiveSelf);

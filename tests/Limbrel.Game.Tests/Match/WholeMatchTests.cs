@@ -31,7 +31,7 @@ public sealed class WholeMatchTests
             var victim = f == 1 ? m.Enemy : m.Player;
             m.Script
                 .Step("a fighter falls", () => MatchHost.Kill(victim))
-                .Until("round decided", () => m.Gm.GameType is GAME_TYPER.WIN_ROUND or GAME_TYPER.LOSE_ROUND, 2.5f);
+                .Until("round decided", m.RoundDecided, 2.5f);
             int round = m.Gm.Round;
             if (m.Gm.GameType == GAME_TYPER.LOSE_ROUND && !m.Gm.IsRevival)
                 m.Script.Until("the revival panel is offered", () => m.Hud.panelGameRevival!.ActiveSelf, 1f)
@@ -63,7 +63,7 @@ public sealed class WholeMatchTests
             var victim = enemyFalls ? m.Enemy : m.Player;
             int round = m.Gm.Round;
             m.Script.Step("a fighter falls", () => MatchHost.Kill(victim))
-                .Until("round decided", () => m.Gm.GameType is GAME_TYPER.WIN_ROUND or GAME_TYPER.LOSE_ROUND, 2.5f);
+                .Until("round decided", m.RoundDecided, 2.5f);
             if (m.Gm.GameType == GAME_TYPER.LOSE_ROUND)
                 m.Script.Until("the revival panel is offered", () => m.Hud.panelGameRevival!.ActiveSelf, 1f)
                     .Step("no thanks", m.Hud.NoThanksPanelRevival);
