@@ -77,6 +77,13 @@ public sealed class PlayerDirection : Component
     public float perchHeight = float.PositiveInfinity;
     private float stickRestingFor, pressClock;
     private bool lunging;
+    private long risingStep = -1;
+
+    /// <summary>
+    /// Whether the fighter's own steering carried it upward (a jump's rise, a lunge) within the last 8 physics steps:
+    /// the rise it gave itself carries on a moment after the steering ends.
+    /// </summary>
+    public bool RisesByItself => Time.FixedStepCount - risingStep <= 8;
 
     public WEAPON_TYPE WeaponType
     {
@@ -208,6 +215,7 @@ public sealed class PlayerDirection : Component
         var v = direction * s;
         if (v.Y > 0f)
         {
+            risingStep = Time.FixedStepCount;
             rb.MovePosition(rb.Position + v * dt, rootMoveBoost);
             return;
         }
@@ -249,7 +257,9 @@ public sealed class PlayerDirection : Component
         if (targetPlayer == null || targetThis == null) return Vector2.Zero;
         float dist = Distance();
         var delta = targetPlayer.Position - targetThis.Position;
-        var towards = Normalise(new Vector2(Devx + delta.X, Devy + delta.Y));
+        // a player perched on it (or lying across its raised weapon) is not climbed after: pushing up under it, the
+        // computer lifted the pair out of the view
+        var towards = Normalise(new Vector2(Devx + delta.X, delta.Y > perchHeight ? 0f : Devy + delta.Y));
         if (PressWaitingPlayer(out var press)) return press;
         if (stepBackLeft > 0f)
         {

@@ -44,4 +44,25 @@ public sealed class FlingTests
         Assert.InRange(m.HighestHead, 0f, ViewTopAtRest);
         Assert.Equal(0.0, m.OutOfViewSeconds);
     }
+
+    [Theory]
+    // the normal bot with the upgrades its wins buy.
+    // The computer's spear, swung with the fallen player across it, levered the player up at 35 units a second
+    // (head at 21.5 units): contacts and knock-backs may lift a fighter no faster than a hop.
+    [InlineData(966, 2)]
+    // Against the computer's scythe: the computer climbed after a player above it (lying across its raised blade),
+    // lifting both: the computer goes after a player perched above it along the ground.
+    [InlineData(932, 6)]
+    // The player thrown against the left wall: a shin pressed into it, drawn a little past its shape, showed past
+    // the view's edge (the walls stand inside the view at the camera's farthest).
+    [InlineData(1623, 6)]
+    public void No_fighter_leaves_the_view_whatever_lifts_or_throws_it(int seed, int enemyWeapon)
+    {
+        var o = new SimulationOptions { Seed = seed, Bot = MatchBotKind.Normal, UpgradesByStage = true };
+        var m = BalanceSimulator.PlayOne(o, 0, BalanceSimulator.StageCount(null));
+        Assert.Equal(enemyWeapon, m.EnemyWeapon); // the match the table names
+        Assert.True(m.Outcome.Finished, m.Outcome.Line);
+        Assert.InRange(m.HighestHead, 0f, ViewTopAtRest);
+        Assert.Equal(0.0, m.OutOfViewSeconds);
+    }
 }

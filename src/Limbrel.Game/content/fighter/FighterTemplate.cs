@@ -82,9 +82,12 @@ public static class FighterTemplate
     public const float PressAfterSeconds = 2f, PressDistance = 2f, LungeSeconds = 0.4f, RecoilSeconds = 0.2f, LungeSpeed = 4f;
     /// <summary>
     /// A lunge rises this much for each unit it goes forward: its weapon comes over a blade held low. With its
-    /// tracked point this much above the player's the computer is perched on the player, and lunges level.
+    /// tracked point this much above the player's the computer is perched on the player, and lunges level; with the
+    /// player this much above it (perched on it, or lying across its raised weapon) it goes after it along the ground.
     /// </summary>
     public const float LungeRise = 1f, PerchHeight = 1.3f;
+    /// <summary>The fastest, in units a second, anything but the fighter's own steering may raise its mass centre.</summary>
+    public const float MaxThrownRise = 8f;
 
     // ---- fighter state ----
     public const float StartHealth = 100f, StartAttack = 10f;
@@ -162,6 +165,7 @@ public static class FighterTemplate
 
         // locomotion on the chest: it moves the chest, jumps push the pelvis
         var dir = chest.AddComponent<PlayerDirection>();
+        root.AddComponent<RiseLimit>().own = dir;
         dir.playerInfomation = info;
         dir.rb = rbChest;
         dir.rg2DPoint = rbPelvis;
