@@ -252,7 +252,7 @@ public sealed class PlayerDirection : Component
     private Vector2 FromSecondPlayer() =>
         Normalise(new Vector2(Devx + Input.GetAxis("Horizontal2"), Devy + Input.GetAxis("Vertical2")));
 
-    private Vector2 ComputerDirection()
+    internal Vector2 ComputerDirection()
     {
         if (targetPlayer == null || targetThis == null) return Vector2.Zero;
         float dist = Distance();
@@ -261,6 +261,9 @@ public sealed class PlayerDirection : Component
         // computer lifted the pair out of the view
         var towards = Normalise(new Vector2(Devx + delta.X, delta.Y > perchHeight ? 0f : Devy + delta.Y));
         if (PressWaitingPlayer(out var press)) return press;
+        // with the player perched on its head it walks out from under it (out of reach of its weapon up there, the
+        // player sat on it at a wall for ten seconds without a blow) and lets it drop in front
+        if (delta.Y > perchHeight && MathF.Abs(delta.X) < perchHeight) return new Vector2(delta.X > 0f ? -1f : 1f, 0f);
         if (stepBackLeft > 0f)
         {
             stepBackLeft -= Time.FixedDeltaTime;

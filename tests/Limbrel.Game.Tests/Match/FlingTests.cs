@@ -46,16 +46,15 @@ public sealed class FlingTests
     }
 
     [Theory]
-    // the normal bot with the upgrades its wins buy.
-    // The computer's spear, swung with the fallen player across it, levered the player up at 35 units a second
-    // (head at 21.5 units): contacts and knock-backs may lift a fighter no faster than a hop.
+    // the normal bot with the upgrades its wins buy. With nothing to check how fast a touch may lift a fighter: the
+    // computer's spear, swung with the fallen player across it, levered the player up at 35 units a second (head at
+    // 21.2 units), and the computer's scythe threw the player up to 15.1
     [InlineData(966, 2)]
-    // Against the computer's scythe: the computer climbed after a player above it (lying across its raised blade),
-    // lifting both: the computer goes after a player perched above it along the ground.
-    [InlineData(932, 6)]
-    // The player thrown against the left wall: a shin pressed into it, drawn a little past its shape, showed past
-    // the view's edge (the walls stand inside the view at the camera's farthest).
-    [InlineData(1623, 6)]
+    [InlineData(1360, 6)]
+    // with the walls where the camera's farthest view ends, shins driven into a wall by the scythe showed past the
+    // view's edge for 2.2 s of these matches
+    [InlineData(799, 6)]
+    [InlineData(1783, 6)]
     public void No_fighter_leaves_the_view_whatever_lifts_or_throws_it(int seed, int enemyWeapon)
     {
         var o = new SimulationOptions { Seed = seed, Bot = MatchBotKind.Normal, UpgradesByStage = true };

@@ -22,9 +22,9 @@ public static class MainPlayScene
     public static readonly Vector2 CameraRest = new(5f, 3f);
     /// <summary>Top of the ground band (the fighters stand on it).</summary>
     public const float GroundTop = -0.04f;
-    /// <summary>The invisible walls that keep the fight on the screen: 0.3 inside the view at the camera's farthest, as a
+    /// <summary>The invisible walls that keep the fight on the screen: 0.5 inside the view at the camera's farthest, as a
     /// shin pressed into a wall (its sprite drawn a little past its shape) stays in sight.</summary>
-    public const float LeftWall = -9.7f, RightWall = 19.7f;
+    public const float LeftWall = -9.5f, RightWall = 19.5f;
     /// <summary>The start marks lie this far either side of the camera's centre.</summary>
     public const float MarkOffset = 4f;
     public const float MarkWidth = 1.2f, MarkHeight = 30f;
