@@ -21,14 +21,7 @@ public sealed class FlingTests
     // a player who never moves, stage 2: greatsword against the computer's spear (head at 16 units)
     [InlineData(90, 1, MatchBotKind.Passive)]
     public void No_head_rises_above_the_view_when_a_fighter_stands_on_a_thrusting_spear(int seed, int? stage, MatchBotKind bot)
-    {
-        var o = new SimulationOptions { Seed = seed, Stage = stage, Bot = bot, UpgradesByStage = stage == null };
-        var m = BalanceSimulator.PlayOne(o, 0, BalanceSimulator.StageCount(null));
-        Assert.Equal(2, m.EnemyWeapon); // the match the table names: the computer holds the spear
-        Assert.True(m.Outcome.Finished, m.Outcome.Line);
-        Assert.InRange(m.HighestHead, 0f, ViewTopAtRest);
-        Assert.Equal(0.0, m.OutOfViewSeconds);
-    }
+        => StaysInView(seed, enemyWeapon: 2, bot, stage); // the computer holds the spear
 
     [Theory]
     // the normal bot with the upgrades its wins buy, against the computer's scythe: its whirl, driven to catch up
@@ -36,14 +29,7 @@ public sealed class FlingTests
     [InlineData(1182)]
     [InlineData(1988)]
     public void No_head_rises_above_the_view_when_a_fighter_lies_on_a_whirling_scythe(int seed)
-    {
-        var o = new SimulationOptions { Seed = seed, Bot = MatchBotKind.Normal, UpgradesByStage = true };
-        var m = BalanceSimulator.PlayOne(o, 0, BalanceSimulator.StageCount(null));
-        Assert.Equal(6, m.EnemyWeapon); // the computer holds the scythe
-        Assert.True(m.Outcome.Finished, m.Outcome.Line);
-        Assert.InRange(m.HighestHead, 0f, ViewTopAtRest);
-        Assert.Equal(0.0, m.OutOfViewSeconds);
-    }
+        => StaysInView(seed, enemyWeapon: 6, MatchBotKind.Normal); // the computer holds the scythe
 
     [Theory]
     // the normal bot with the upgrades its wins buy. With nothing to check how fast a touch may lift a fighter: the
@@ -56,10 +42,17 @@ public sealed class FlingTests
     [InlineData(799, 6)]
     [InlineData(1783, 6)]
     public void No_fighter_leaves_the_view_whatever_lifts_or_throws_it(int seed, int enemyWeapon)
+        => StaysInView(seed, enemyWeapon, MatchBotKind.Normal);
+
+    /// <summary>
+    /// Plays the simulator's match of that seed (at the stage, or at every stage with the upgrades its wins buy) and
+    /// checks it is the match the table names, it ends, and no fighter rose above or left the view.
+    /// </summary>
+    private static void StaysInView(int seed, int enemyWeapon, MatchBotKind bot, int? stage = null)
     {
-        var o = new SimulationOptions { Seed = seed, Bot = MatchBotKind.Normal, UpgradesByStage = true };
+        var o = new SimulationOptions { Seed = seed, Stage = stage, Bot = bot, UpgradesByStage = stage == null };
         var m = BalanceSimulator.PlayOne(o, 0, BalanceSimulator.StageCount(null));
-        Assert.Equal(enemyWeapon, m.EnemyWeapon); // the match the table names
+        Assert.Equal(enemyWeapon, m.EnemyWeapon);
         Assert.True(m.Outcome.Finished, m.Outcome.Line);
         Assert.InRange(m.HighestHead, 0f, ViewTopAtRest);
         Assert.Equal(0.0, m.OutOfViewSeconds);
