@@ -6,9 +6,10 @@ namespace Tarvex.Limbrel;
 /// <summary>
 /// Keeps a fighter from being thrown into the sky by what it touches. A fighter lying on a blade that its holder
 /// swings or whirls, or on a weapon growing under it, is levered up by the contact and pushed up by the knock-back
-/// of every part the blade strikes in each step: 15–35 units a second, and it flew far above the view. Before each physics step, when the ragdoll's mass centre rises faster than
-/// <see cref="FighterTemplate.MaxThrownRise"/> and the fighter's own steering is not carrying it up, every part is
-/// slowed upward by the same amount: the pose and the spin stay, the flight is cut to a hop.
+/// of every part the blade strikes in each step: 15–35 units a second, and it flew far above the view. Before each
+/// physics step, when the ragdoll's mass centre rises faster than <see cref="FighterTemplate.MaxThrownRise"/> and the
+/// fighter's own steering is not carrying it up, every part is slowed upward by the same amount: the pose and the
+/// spin stay, the flight is cut to a hop.
 /// </summary>
 public sealed class RiseLimit : Component
 {
@@ -24,7 +25,7 @@ public sealed class RiseLimit : Component
         float mass = 0f, momentum = 0f;
         foreach (var rb in parts)
         {
-            if (rb.IsKinematic || !rb.GameObject.ActiveInHierarchy) continue;
+            if (!Moves(rb)) continue;
             mass += rb.Mass;
             momentum += rb.Velocity.Y * rb.Mass;
         }
@@ -33,10 +34,13 @@ public sealed class RiseLimit : Component
         if (excess <= 0f) return;
         foreach (var rb in parts)
         {
-            if (rb.IsKinematic || !rb.GameObject.ActiveInHierarchy) continue;
+            if (!Moves(rb)) continue;
             var v = rb.Velocity;
             v.Y -= excess;
             rb.Velocity = v;
         }
     }
+
+    /// <summary>A part the physics moves: one still on the fighter (not put away) and not driven by hand.</summary>
+    private static bool Moves(Rigidbody rb) => !rb.IsKinematic && rb.GameObject.ActiveInHierarchy;
 }
